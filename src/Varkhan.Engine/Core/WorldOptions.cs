@@ -1,0 +1,15 @@
+namespace Varkhan.Engine;
+
+/// <summary>What a world is built with; anything left null gets the headless default.</summary>
+public sealed class WorldOptions
+{
+    public string? DataPath { get; set; }
+    public IPreferenceStore? Prefs { get; set; }
+    public IAudioBackend? AudioBackend { get; set; }
+    public IAppServices? App { get; set; }
+    public ITextMeasurer? TextMeasurer { get; set; }
+    public Log? Log { get; set; }
+    public int? Seed { get; set; }
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+}

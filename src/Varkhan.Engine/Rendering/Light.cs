@@ -1,0 +1,13 @@
+namespace Varkhan.Engine;
+
+public enum LightType { Directional, Point }
+
+/// <summary>A light; the directional one shines along its object's forward.</summary>
+public sealed class Light : Component
+{
+    public LightType type = LightType.Directional;
+    public Color color = new(1f, 0.96f, 0.88f);
+    public float intensity = 1f;
+    public float range = 10f;
+    public bool shadows = true;
+}

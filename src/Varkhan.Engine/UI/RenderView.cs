@@ -1,0 +1,9 @@
+namespace Varkhan.Engine;
+
+/// <summary>Shows what a camera sees inside a UI rectangle (the 3D previews of the menus).</summary>
+public sealed class RenderView : Graphic
+{
+    public Camera? camera;
+
+    public RenderView() => raycastTarget = true;
+}

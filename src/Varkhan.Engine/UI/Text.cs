@@ -1,0 +1,27 @@
+namespace Varkhan.Engine;
+
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+public enum FontStyle { Normal, Bold }
+
+/// <summary>
+/// A text label. Text that is already in display order (shaped Arabic or Urdu) is drawn left to right as
+/// given; the renderer shapes everything else itself.
+/// </summary>
+public sealed class Text : Graphic
+{
+    public string text = "";
+    public int fontSize = 32;
+    public TextAnchor alignment = TextAnchor.MiddleCenter;
+    public FontStyle fontStyle = FontStyle.Normal;
+    public bool wrap = true;
+    /// <summary>Shrinks the font (down to <see cref="minFontSize"/>) until the text fits its rectangle.</summary>
+    public bool bestFit = true;
+    public int minFontSize = 12;
+    public bool outline;
+    public Color outlineColor = new(0, 0, 0, 0.6f);
+    /// <summary>True for text whose fixed wording is translated (set by the localisation component).</summary>
+    public bool localized;
+
+    public Text() => raycastTarget = false;
+}
