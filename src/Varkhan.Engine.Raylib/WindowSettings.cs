@@ -1,0 +1,14 @@
+namespace Varkhan.Engine.Raylib;
+
+public sealed class WindowSettings
+{
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public bool Fullscreen { get; set; }
+    public string? DataDir { get; set; }
+    public int? Seed { get; set; }
+    public int? Frames { get; set; }
+    public float? Seconds { get; set; }
+    public string? ScreenshotPath { get; set; }
+    public string Title { get; set; } = "Varkhan";
+}

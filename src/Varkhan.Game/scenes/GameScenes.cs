@@ -1,0 +1,12 @@
+using Varkhan.Engine;
+
+namespace Varkhan.Game;
+
+/// <summary>Every scene of the game, by name.</summary>
+public static class GameScenes
+{
+    public static void RegisterAll(World world, GameOptions options)
+    {
+        world.Scenes.Register("Splash", scene => { });
+    }
+}

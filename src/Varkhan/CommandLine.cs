@@ -1,0 +1,100 @@
+using System.Globalization;
+
+namespace Varkhan;
+
+/// <summary>The executable's options. Unknown options are an error, so a typo never runs the wrong thing.</summary>
+public sealed class CommandLine
+{
+    public bool Headless { get; private set; }
+    public bool Help { get; private set; }
+    public string? DataDir { get; private set; }
+    public int? Frames { get; private set; }
+    public float? Seconds { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? Scene { get; private set; }
+    public int? Seed { get; private set; }
+    public bool NoAds { get; private set; }
+    public bool Fullscreen { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    /// <summary>A tool command ("translate", "bench") and its own arguments.</summary>
+    public string? Command { get; private set; }
+    public List<string> CommandArgs { get; } = new();
+    public string? Error { get; private set; }
+
+    public const string Usage = """
+        Varkhan — a third-person action game.
+
+        Usage: Varkhan [options]
+               Varkhan <command> [command options]
+
+        Options:
+          --headless          run without a window (time is simulated, frames run as fast as they can)
+          --data-dir DIR      keep preferences and saves in DIR instead of the per-user data folder
+          --frames N          stop after N frames
+          --seconds S         stop after S seconds of game time (headless) or real time (windowed)
+          --screenshot PATH   windowed: save the window to PATH (PNG) when the run stops
+          --scene NAME        start in the named scene instead of the start-up scene
+          --seed N            seed the game's randomness, so a headless run repeats exactly
+          --size WxH          window size (default 1280x720)
+          --fullscreen        start in fullscreen (F11 toggles it while playing)
+          --no-ads            turn the house advertisements off
+          --help              show this text
+
+        Commands:
+          translate --host URL [--database FILE]   fill missing translations of the word database
+          bench [--fighters N,N,...]               measure simulation and drawing time of a fight
+        """;
+
+    public static CommandLine Parse(string[] args)
+    {
+        var c = new CommandLine();
+        int i = 0;
+        if (args.Length > 0 && !args[0].StartsWith('-'))
+        {
+            c.Command = args[0];
+            c.CommandArgs.AddRange(args.Skip(1));
+            return c;
+        }
+        string? Next(string opt)
+        {
+            if (i + 1 >= args.Length) { c.Error ??= $"{opt} needs a value"; return null; }
+            return args[++i];
+        }
+        for (; i < args.Length; i++)
+        {
+            var a = args[i];
+            switch (a)
+            {
+                case "--headless": c.Headless = true; break;
+                case "--help" or "-h": c.Help = true; break;
+                case "--no-ads": c.NoAds = true; break;
+                case "--fullscreen": c.Fullscreen = true; break;
+                case "--data-dir": c.DataDir = Next(a); break;
+                case "--screenshot": c.Screenshot = Next(a); break;
+                case "--scene": c.Scene = Next(a); break;
+                case "--frames":
+                    if (int.TryParse(Next(a), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) && f > 0) c.Frames = f;
+                    else c.Error ??= "--frames needs a positive whole number";
+                    break;
+                case "--seconds":
+                    if (float.TryParse(Next(a), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0) c.Seconds = s;
+                    else c.Error ??= "--seconds needs a positive number";
+                    break;
+                case "--seed":
+                    if (int.TryParse(Next(a), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) c.Seed = seed;
+                    else c.Error ??= "--seed needs a whole number";
+                    break;
+                case "--size":
+                    var v = Next(a)?.Split('x');
+                    if (v is { Length: 2 } && int.TryParse(v[0], out var w) && int.TryParse(v[1], out var h) && w >= 320 && h >= 240) { c.Width = w; c.Height = h; }
+                    else c.Error ??= "--size needs WIDTHxHEIGHT, at least 320x240";
+                    break;
+                default:
+                    c.Error ??= "unknown option " + a;
+                    break;
+            }
+        }
+        return c;
+    }
+}

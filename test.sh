@@ -1,0 +1,55 @@
+#!/usr/bin/env bash
+# Runs every test of the game: the headless logic tests of each project, then the render tests under a
+# virtual screen (they save screenshots into docs/screenshots). Installs what the render tests need
+# (xvfb, fonts) when it runs as root on a machine with apt-get.
+set -uo pipefail
+cd "$(dirname "$0")"
+
+need_pkgs=()
+command -v xvfb-run >/dev/null 2>&1 || need_pkgs+=(xvfb xauth)
+[ -f /usr/share/fonts/truetype/noto/NotoSansDevanagari-Regular.ttf ] || need_pkgs+=(fonts-noto-core)
+[ -f /usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc ] || need_pkgs+=(fonts-noto-cjk)
+[ -d /usr/share/fonts/truetype/dejavu ] || need_pkgs+=(fonts-dejavu-core)
+command -v fc-match >/dev/null 2>&1 || need_pkgs+=(fontconfig)
+if [ ${#need_pkgs[@]} -gt 0 ]; then
+  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+    echo "test.sh: installing ${need_pkgs[*]}"
+    (apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${need_pkgs[@]}") >/tmp/varkhan-apt.log 2>&1 \
+      || echo "test.sh: could not install ${need_pkgs[*]} (see /tmp/varkhan-apt.log)"
+  else
+    echo "test.sh: missing ${need_pkgs[*]}; render tests may be skipped"
+  fi
+fi
+
+dotnet build Varkhan.sln -c Release -nologo -clp:ErrorsOnly || exit 1
+
+passed=0; failed=0; skipped=0; status=0
+run_tests() {
+  local out
+  out=$(mktemp)
+  "$@" 2>&1 | tee "$out"
+  local rc=${PIPESTATUS[0]}
+  [ "$rc" = 0 ] || status=1
+  while read -r line; do
+    p=$(sed -nE 's/.*Passed: *([0-9]+).*/\1/p' <<<"$line"); f=$(sed -nE 's/.*Failed: *([0-9]+).*/\1/p' <<<"$line"); s=$(sed -nE 's/.*Skipped: *([0-9]+).*/\1/p' <<<"$line")
+    passed=$((passed + ${p:-0})); failed=$((failed + ${f:-0})); skipped=$((skipped + ${s:-0}))
+  done < <(grep -E '(Passed|Failed)! +- +Failed:' "$out")
+  rm -f "$out"
+}
+
+for proj in tests/*/; do
+  name=$(basename "$proj")
+  [ "$name" = "Varkhan.Render.Tests" ] && continue
+  run_tests dotnet test "$proj" -c Release --no-build -nologo
+done
+
+if [ -d tests/Varkhan.Render.Tests ]; then
+  if command -v xvfb-run >/dev/null 2>&1; then
+    run_tests xvfb-run -a -s "-screen 0 1920x1080x24" dotnet test tests/Varkhan.Render.Tests -c Release --no-build -nologo
+  else
+    echo "test.sh: xvfb-run not available; render tests not run"
+  fi
+fi
+
+echo "$passed passed, $failed failed, $skipped skipped"
+exit $status
