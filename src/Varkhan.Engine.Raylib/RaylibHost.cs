@@ -14,8 +14,32 @@ public static class RaylibHost
         return true;
     }
 
+    /// <summary>
+    /// Runs the game in a window until it is closed, the game quits, or the frame or (real) second budget
+    /// of the command line is spent; then saves the last frame if a screenshot path was given.
+    /// </summary>
     public static int Run(IGame game, GameOptions options, WindowSettings settings)
     {
-        throw new NotImplementedException("The windowed backend is being written.");
+        if (!DisplayAvailable(out var why))
+        {
+            Console.Error.WriteLine($"Varkhan: no display to open a window on ({why}).");
+            return 3;
+        }
+        using var win = WindowedGame.Open(settings);
+        var world = win.World;
+        game.Boot(world, options);
+        long frames = 0;
+        double started = Raylib_cs.Raylib.GetTime();
+        while (!win.CloseRequested && !world.QuitRequested && !world.App.QuitRequested)
+        {
+            if (settings.Frames is { } maxFrames && frames >= maxFrames) break;
+            if (settings.Seconds is { } maxSeconds && Raylib_cs.Raylib.GetTime() - started >= maxSeconds) break;
+            float dt = Raylib_cs.Raylib.GetFrameTime();
+            win.Frame(dt > 0f ? dt : 1f / 60f);
+            frames++;
+        }
+        world.Log.Info($"Stopped after {frames} frames in scene '{world.Scenes.ActiveScene.name}'.");
+        if (settings.ScreenshotPath != null && !win.Renderer.SaveScreenshot(settings.ScreenshotPath)) return 1;
+        return 0;
     }
 }
