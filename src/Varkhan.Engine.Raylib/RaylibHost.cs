@@ -10,6 +10,16 @@ public static class RaylibHost
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland)) { reason = "DISPLAY is not set"; return false; }
+        // A DISPLAY naming a local server that is gone crashes just the same; look for its socket.
+        if (string.IsNullOrEmpty(wayland) && display!.StartsWith(':'))
+        {
+            var number = display[1..].Split('.')[0];
+            if (!File.Exists("/tmp/.X11-unix/X" + number) && !Directory.Exists("/tmp/.X11-unix/X" + number))
+            {
+                reason = $"no X server is listening on {display}";
+                return false;
+            }
+        }
         reason = "";
         return true;
     }

@@ -7,6 +7,9 @@ public static class TextRasterizer
 {
     public const int Pad = 3;
 
+    /// <summary>Room above and below the lines for marks and tall scripts that reach past the line box.</summary>
+    public static int PadY(TextLayout layout) => Pad + (int)MathF.Ceiling(layout.PixelSize * 0.45f);
+
     /// <summary>
     /// Rasterizes a layout; lines are placed inside the layout's width by <paramref name="align"/>
     /// (0 left, 0.5 centre, 1 right). With <paramref name="outline"/> only the glyphs' outline stroke is drawn.
@@ -14,8 +17,9 @@ public static class TextRasterizer
     public static (byte[] Pixels, int Width, int Height) Render(TextLayout layout, float align, float outline = 0f)
     {
         int pad = Pad + (int)MathF.Ceiling(outline);
+        int padY = PadY(layout) + (int)MathF.Ceiling(outline);
         int w = Math.Max(1, (int)MathF.Ceiling(layout.Width) + pad * 2);
-        int h = Math.Max(1, (int)MathF.Ceiling(layout.Height) + pad * 2);
+        int h = Math.Max(1, (int)MathF.Ceiling(layout.Height) + padY * 2);
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bitmap = new SKBitmap(info);
         using (var canvas = new SKCanvas(bitmap))
@@ -32,7 +36,7 @@ public static class TextRasterizer
             {
                 var line = layout.Lines[li];
                 float x0 = pad + (layout.Width - line.Width) * align;
-                float baseline = pad + li * layout.LineHeight + layout.Ascent;
+                float baseline = padY + li * layout.LineHeight + layout.Ascent;
                 foreach (var run in line.Runs)
                 {
                     if (run.Glyphs.Length == 0) continue;

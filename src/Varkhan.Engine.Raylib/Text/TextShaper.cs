@@ -41,8 +41,11 @@ public sealed class TextShaper
         {
             using var font = new SKFont(f.Typeface, px);
             var m = font.Metrics;
-            ascent = MathF.Max(ascent, -m.Ascent);
-            descent = MathF.Max(descent, m.Descent);
+            // Naskh and Nastaliq declare very tall lines; taken as they are, one Arabic word makes its
+            // label shrink under best fit. Their ink may rise above the line: the rasterizer pads for it.
+            bool isLatin = f.Name == "latin";
+            ascent = MathF.Max(ascent, isLatin ? -m.Ascent : MathF.Min(-m.Ascent, px * 1.0f));
+            descent = MathF.Max(descent, isLatin ? m.Descent : MathF.Min(m.Descent, px * 0.32f));
         }
         if (ascent <= 0) { ascent = px * 0.9f; descent = px * 0.25f; }
         // Tall scripts (Devanagari marks, Nastaliq) widen the line; Latin keeps a comfortable 1.2 em.

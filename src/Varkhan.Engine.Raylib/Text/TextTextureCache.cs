@@ -11,6 +11,8 @@ public sealed class TextTexture
     public int Height;
     public float LayoutWidth;
     public float LayoutHeight;
+    /// <summary>Where the layout box starts inside the texture.</summary>
+    public Vector2 Offset;
     public int Bytes => Width * Height * 4;
     internal LinkedListNode<TextKey>? Node;
 }
@@ -33,7 +35,7 @@ public sealed unsafe class TextTextureCache : IDisposable
     public int Count => entries.Count;
     public long Bytes => bytes;
 
-    public TextTexture Get(TextKey key, Func<TextKey, (byte[] Pixels, int W, int H, float LayoutW, float LayoutH)> build)
+    public TextTexture Get(TextKey key, Func<TextKey, (byte[] Pixels, int W, int H, float LayoutW, float LayoutH, Vector2 Offset)> build)
     {
         if (entries.TryGetValue(key, out var hit))
         {
@@ -41,9 +43,9 @@ public sealed unsafe class TextTextureCache : IDisposable
             order.AddFirst(hit.Node!);
             return hit;
         }
-        var (pixels, w, h, lw, lh) = build(key);
+        var (pixels, w, h, lw, lh, offset) = build(key);
         var tex = Upload(pixels, w, h);
-        var entry = new TextTexture { Texture = tex, Width = w, Height = h, LayoutWidth = lw, LayoutHeight = lh };
+        var entry = new TextTexture { Texture = tex, Width = w, Height = h, LayoutWidth = lw, LayoutHeight = lh, Offset = offset };
         entry.Node = order.AddFirst(key);
         entries[key] = entry;
         bytes += entry.Bytes;

@@ -162,23 +162,23 @@ internal sealed class UiDrawer
         int outline = t.outline ? Math.Max(1, (int)MathF.Round(px * 0.08f)) : 0;
         var key = new TextKey(t.text, px, bold, t.language, wrap, ax, 0);
         var tex = textures.Get(key, Build);
-        float x = r.X + (r.Width - tex.LayoutWidth) * ax - TextRasterizer.Pad;
-        float y = r.Y + (r.Height - tex.LayoutHeight) * ay - TextRasterizer.Pad;
-        var pos = new Vector2(MathF.Round(x), MathF.Round(y));
+        var box = new Vector2(r.X + (r.Width - tex.LayoutWidth) * ax, r.Y + (r.Height - tex.LayoutHeight) * ay);
         if (outline > 0)
         {
-            var okey = key with { Outline = outline };
-            var otex = textures.Get(okey, Build);
-            DrawTextureV(otex.Texture, pos - new Vector2(outline, outline), t.outlineColor.ToRl(alpha * t.color.a));
+            var otex = textures.Get(key with { Outline = outline }, Build);
+            DrawTextureV(otex.Texture, Snap(box - otex.Offset), t.outlineColor.ToRl(alpha * t.color.a));
         }
-        DrawTextureV(tex.Texture, pos, t.color.ToRl(alpha));
+        DrawTextureV(tex.Texture, Snap(box - tex.Offset), t.color.ToRl(alpha));
     }
 
-    private (byte[], int, int, float, float) Build(TextKey key)
+    private static Vector2 Snap(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
+
+    private (byte[], int, int, float, float, Vector2) Build(TextKey key)
     {
         var layout = text.Layout(key.Text, key.PixelSize, key.Bold, key.Lang, key.WrapWidth);
         var (pixels, w, h) = TextRasterizer.Render(layout, key.Align, key.Outline);
-        return (pixels, w, h, layout.Width, layout.Height);
+        var offset = new Vector2(TextRasterizer.Pad + key.Outline, TextRasterizer.PadY(layout) + key.Outline);
+        return (pixels, w, h, layout.Width, layout.Height, offset);
     }
 
     /// <summary>The font size in pixels: the widget's size, or with best fit the largest that fits its rectangle.</summary>
