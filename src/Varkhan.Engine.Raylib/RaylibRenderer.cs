@@ -70,7 +70,7 @@ public sealed class RaylibRenderer : IRenderer
         if (glow is { } g)
         {
             BeginBlendMode(BlendMode.Additive);
-            PostEffects.Blit(g, width, height, new Raylib_cs.Color(255, 255, 255, 200));
+            PostEffects.Blit(g, width, height, Raylib_cs.Color.White);
             EndBlendMode();
         }
         ui.Draw(world, height, v => viewTargets.TryGetValue(v, out var t) ? t.Texture : null);
