@@ -72,16 +72,16 @@ internal sealed class PostEffects : IDisposable
         Blit(scene, hw, hh);
         EndShaderMode();
         EndTextureMode();
-        for (int pass = 0; pass < 3; pass++)
+        for (int pass = 0; pass < 2; pass++)
         {
-            var across = new Vector2((1.5f + pass) / hw, 0);
+            var across = new Vector2((1.5f + pass * 1.5f) / hw, 0);
             SetShaderValue(blur, locDirection, across, ShaderUniformDataType.Vec2);
             BeginTextureMode(halfB);
             BeginShaderMode(blur);
             Blit(halfA.Texture, hw, hh);
             EndShaderMode();
             EndTextureMode();
-            var down = new Vector2(0, (1.5f + pass) / hh);
+            var down = new Vector2(0, (1.5f + pass * 1.5f) / hh);
             SetShaderValue(blur, locDirection, down, ShaderUniformDataType.Vec2);
             BeginTextureMode(halfA);
             BeginShaderMode(blur);
