@@ -24,4 +24,6 @@ public sealed class Text : Graphic
     public bool localized;
 
     public Text() => raycastTarget = false;
+
+    protected internal override void OnEnable() => World.Ui.RaiseTextEnabled(this);
 }
