@@ -29,4 +29,6 @@ public sealed class Text : Graphic
     public string? language;
 
     public Text() => raycastTarget = false;
+
+    protected internal override void OnEnable() => World.Ui.RaiseTextEnabled(this);
 }
