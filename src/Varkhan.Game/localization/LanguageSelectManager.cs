@@ -10,6 +10,16 @@ public sealed class LanguageSelectManager : Component
     /// <summary>Raised after a language was chosen (the popup moves its highlight).</summary>
     public event Action<int>? languageChanged;
 
+    /// <summary>Raised each time the popup is shown.</summary>
+    public event Action? opened;
+
+    protected override void OnEnable() => opened?.Invoke();
+
+    public void OnClick_Close()
+    {
+        if (languagePanel != null) languagePanel.SetActive(false);
+    }
+
     /// <summary>Bound to the language buttons; <paramref name="value"/> is the language number plus one.</summary>
     public void SetLanguage(int value)
     {
