@@ -25,10 +25,11 @@ public sealed class Translate : Component
     /// <summary>The error text of the last failed request, empty while all went well.</summary>
     public string lastError = "";
 
-    private Routine? running;
+    private bool busy;
     private HttpClient? http;
 
-    public bool IsBusy => running != null && !running.IsDone;
+    /// <summary>True while a word is being translated.</summary>
+    public bool IsBusy => busy;
 
     /// <summary>Translates one word into the given targets, one request after another.</summary>
     public void Translation(LanguageCodes source, List<LanguageCodes> target, string word)
@@ -38,7 +39,9 @@ public sealed class Translate : Component
             Debug.LogWarning($"A translation is already running; '{word}' was not started.");
             return;
         }
-        running = StartCoroutine(TranslationRoutine(source, target.ToList(), word));
+        busy = true;
+        // The routine may finish (and chain the next word) before StartCoroutine returns.
+        if (StartCoroutine(TranslationRoutine(source, target.ToList(), word)) == null) busy = false;
     }
 
     private IEnumerator TranslationRoutine(LanguageCodes source, List<LanguageCodes> targets, string word)
@@ -72,12 +75,17 @@ public sealed class Translate : Component
             Debug.Log(TranslationRequest.TargetCode(target) + " : " + translation);
             OnTranslatedWord(target, translation, word);
         }
+        // This word is finished: the chain may start the next one from inside OnTranslated.
+        busy = false;
         if (db != null)
         {
             _controller?.ValueChange(db.GetDB().Count, db.GetList().Count);
             db.OnTranslated();
         }
     }
+
+    // A routine stops with its object; the word stays pending and a later run asks again.
+    protected override void OnDisable() => busy = false;
 
     /// <summary>Stores one translation with the vocabulary entry of the source word.</summary>
     public void OnTranslatedWord(LanguageCodes target, string targetText, string sourceText)
@@ -94,6 +102,7 @@ public sealed class Translate : Component
     /// <summary>A request failed: the chain stops here and the word stays pending.</summary>
     public void InternetNotWorking(string msg)
     {
+        busy = false;
         lastError = msg;
         Debug.LogWarning("Translation stopped: " + msg);
     }
