@@ -7,6 +7,8 @@ public static class GameScenes
 {
     public static void RegisterAll(World world, GameOptions options)
     {
-        world.Scenes.Register("Splash", scene => { });
+        world.Scenes.Register(SplashScene.Name, SplashScene.Build);
+
+        if (!world.Scenes.IsRegistered("Menu")) world.Scenes.Register("Menu", PlaceholderMenuScene.Build);
     }
 }

@@ -1,6 +1,6 @@
 namespace Varkhan.Game;
 
-/// <summary>The sixteen interface languages. The preference "Language" stores the value plus one.</summary>
+/// <summary>The sixteen interface languages. The "Language" preference stores the value plus one.</summary>
 public enum Languages
 {
     Arabic = 0,
