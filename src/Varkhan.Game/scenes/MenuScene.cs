@@ -4,6 +4,7 @@ using Varkhan.Game.Localization;
 using Varkhan.Game.Outfitting;
 using Varkhan.Kit.DailyRewards;
 using Varkhan.Kit.Tweening;
+using Varkhan.Kit.Visuals;
 
 namespace Varkhan.Game;
 
@@ -167,9 +168,12 @@ public static class MenuScene
         light.AddComponent<Light>(l => { l.intensity = 1.15f; l.shadows = false; });
 
         characters = new List<GameObject?>();
-        for (int i = 0; i < PreviewFigures.Count; i++)
+        for (int i = 0; i < CharacterLooks.Count; i++)
         {
-            var c = PreviewFigures.Build(i, stage.transform);
+            var c = CharacterLooks.Build(i);
+            c.transform.SetParent(stage.transform, false);
+            // The figures face −Z; the preview camera looks at them from +Z.
+            c.transform.localRotation = MathUtil.Euler(0f, 180f, 0f);
             c.SetActive(false);
             characters.Add(c);
         }
