@@ -738,7 +738,7 @@ public static class MenuScene
             v.buttonClose2 = later;
             v.buttonClaimAnimation = pointer.gameObject;
         });
-        popup.AddComponent<DailyRewardMenuManager>(d => { d.rewardsInterface = view; d.dailyReward = rewards; d.mainMenu = mainMenu; });
+        popup.AddComponent<DailyRewardMenuManager>(d => { d.rewardsInterface = view; d.dailyReward = rewards; d.mainMenu = mainMenu; }).Listen();
         return popup;
     }
 
