@@ -1,0 +1,20 @@
+using Varkhan.Engine;
+
+namespace Varkhan.Game;
+
+/// <summary>
+/// The objects that live for the whole process (audio cues, first-use hints). Every scene that can be
+/// the first one places them; the copies in later scenes remove themselves.
+/// </summary>
+public static class ProcessServices
+{
+    public static void Place()
+    {
+        AudioManager.Create();
+        var hints = new GameObject("PlayerDataController");
+        var defaults = new GameObject("DefaultPlayerData");
+        defaults.transform.SetParent(hints.transform, false);
+        defaults.AddComponent<PlayerData>();
+        hints.AddComponent<PlayerDataController>(c => c.defaultPlayerDataObject = defaults);
+    }
+}

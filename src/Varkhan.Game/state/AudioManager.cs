@@ -1,0 +1,123 @@
+using Varkhan.Engine;
+
+namespace Varkhan.Game;
+
+/// <summary>
+/// Plays the game's short cues. The click restarts its own source (a second press cuts the first);
+/// every other cue is a one-shot on the shared source, so cues layer. Whether anything is heard is the
+/// listener volume's business, set from the "Sound" preference elsewhere. The first manager lives for
+/// the whole process; copies in later scenes remove themselves.
+/// </summary>
+public sealed class AudioManager : Component
+{
+    public static AudioManager? instance;
+
+    public AudioSource? buttonClickAudioSource;
+    public AudioSource? miscAudioSource;
+    public AudioSource? backgroundMusicAudioSource;
+
+    public AudioClip? gunPurchasedSound;
+    public AudioClip? levelCompleteSound;
+    public AudioClip? levelFailSound;
+    public AudioClip? alarmSound;
+    public AudioClip? enemyKilledSound;
+    public AudioClip? bombDiffusedSound;
+    public AudioClip? bombPlantedSound;
+    public AudioClip? doorOpenSound;
+    public AudioClip? doorNotOpenSound;
+    public AudioClip? typingSound;
+    public AudioClip? coinCounter;
+    public AudioClip? medkitSound;
+    public AudioClip? grenadeSound;
+    public AudioClip? noCashSound;
+    public AudioClip? nextWaveSound;
+    public AudioClip? timeRemaining30;
+    public AudioClip? zombieAttack;
+    public AudioClip? zombieDeath;
+
+    protected override void Awake()
+    {
+        if (instance == null || instance.IsDestroyed) instance = this;
+        else Destroy(gameObject);
+        DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Builds the audio manager object with its three sources and synthesized clips.</summary>
+    public static GameObject Create()
+    {
+        var go = new GameObject("AudioManager");
+        var click = Child(go, "ButtonClick");
+        click.clip = CueSynth.ButtonClick();
+        var misc = Child(go, "Misc");
+        var music = Child(go, "BackgroundMusic");
+        music.clip = CueSynth.BackgroundMusic();
+        music.loop = true;
+        music.volume = 0.35f;
+        music.playOnAwake = true;
+        go.AddComponent<AudioManager>(m =>
+        {
+            m.buttonClickAudioSource = click;
+            m.miscAudioSource = misc;
+            m.backgroundMusicAudioSource = music;
+            m.gunPurchasedSound = CueSynth.GunPurchased();
+            m.levelCompleteSound = CueSynth.LevelComplete();
+            m.levelFailSound = CueSynth.LevelFail();
+            m.alarmSound = CueSynth.Alarm();
+            m.enemyKilledSound = CueSynth.EnemyKilled();
+            m.bombDiffusedSound = CueSynth.BombDiffused();
+            m.bombPlantedSound = CueSynth.BombPlanted();
+            m.doorOpenSound = CueSynth.DoorOpened();
+            m.doorNotOpenSound = CueSynth.DoorNotOpened();
+            m.typingSound = CueSynth.Typing();
+            m.coinCounter = CueSynth.CoinCounter();
+            m.medkitSound = CueSynth.Medkit();
+            m.grenadeSound = CueSynth.Grenade();
+            m.noCashSound = CueSynth.NoCash();
+            m.nextWaveSound = CueSynth.NextWave();
+            m.timeRemaining30 = CueSynth.TimeRemaining30();
+            m.zombieAttack = CueSynth.ZombieAttack();
+            m.zombieDeath = CueSynth.ZombieDeath();
+        });
+        return go;
+    }
+
+    private static AudioSource Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        return go.AddComponent<AudioSource>();
+    }
+
+    public void Play_ButtonClickSound()
+    {
+        if (buttonClickAudioSource == null) return;
+        buttonClickAudioSource.Stop();
+        buttonClickAudioSource.Play();
+    }
+
+    private void OneShot(AudioClip? clip) => miscAudioSource?.PlayOneShot(clip);
+
+    public void Play_GunPurchased() => OneShot(gunPurchasedSound);
+    public void Play_LevelComplete() => OneShot(levelCompleteSound);
+    public void Play_LevelFail() => OneShot(levelFailSound);
+    public void Play_Alarm() => OneShot(alarmSound);
+    public void Play_EnemyKilled() => OneShot(enemyKilledSound);
+    public void Play_BombDiffused() => OneShot(bombDiffusedSound);
+    public void Play_BombPlanted() => OneShot(bombPlantedSound);
+    public void Play_DoorOpened() => OneShot(doorOpenSound);
+    public void Play_DoorNotOpened() => OneShot(doorNotOpenSound);
+    public void Play_TypingSound() => OneShot(typingSound);
+    public void Play_CoinCounter() => OneShot(coinCounter);
+    public void Play_Medkit() => OneShot(medkitSound);
+    public void Play_Grenade() => OneShot(grenadeSound);
+    public void Play_NoCash() => OneShot(noCashSound);
+    public void Play_WaveSound() => OneShot(nextWaveSound);
+    public void Play_30SecRemaining() => OneShot(timeRemaining30);
+    public void Play_ZombieAttack() => OneShot(zombieAttack);
+    public void Play_ZombieDeath() => OneShot(zombieDeath);
+}
