@@ -100,6 +100,10 @@ public sealed class CharacterMotor : Component
         verticalSpeed = 0f;
         var n = surface.Normal;
         transform.rotation = MathUtil.LookRotation(-n, Vector3.UnitY);
+        // Hands on the wall: close up to the solid face behind the climbable zone.
+        var chest = transform.position + new Vector3(0, 1.2f, 0);
+        if (World.Physics.Raycast(chest, -n, out var hit, 2f, ~0, own))
+            transform.position = new Vector3(hit.point.X, transform.position.Y, hit.point.Z) + n * (radius + 0.05f);
     }
 
     public void StopClimbing(bool pushOff = false)
@@ -240,7 +244,7 @@ public sealed class CharacterMotor : Component
         {
             // Over the top: step onto the ledge behind the face.
             climbing = null;
-            transform.position = new Vector3(pos.X, surface.TopY + 0.05f, pos.Z) - surface.Normal * 0.7f;
+            transform.position = new Vector3(pos.X, surface.TopY + 0.05f, pos.Z) - surface.Normal * (radius + 0.6f);
             isGrounded = false;
             SetStance(CharacterStance.Standing);
             return;

@@ -103,7 +103,11 @@ public sealed class ThirdPersonController : Component
             if (c.GetComponentInParent<HorseController>() is { } h) yield return h;
     }
 
-    public Vector3 CameraForward => MathUtil.Flat(cameraRig != null ? cameraRig.Forward : transform.forward) is var f && f.LengthSquared() > 1e-6f ? Vector3.Normalize(f) : -Vector3.UnitZ;
+    /// <summary>
+    /// The stick's "forward": where the camera looks. Without a camera it is the world's −Z, not the
+    /// character's own facing, or turning would turn the stick with it.
+    /// </summary>
+    public Vector3 CameraForward => cameraRig != null && MathUtil.Flat(cameraRig.Forward) is var f && f.LengthSquared() > 1e-6f ? Vector3.Normalize(f) : -Vector3.UnitZ;
 
     private Vector3 AimPoint()
     {
