@@ -9,6 +9,7 @@ public sealed class Arena : IDisposable
 {
     public HeadlessHost Host { get; }
     public World World => Host.World;
+    public InputState Input => Host.Input;
 
     public Arena()
     {
