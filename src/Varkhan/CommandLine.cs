@@ -44,6 +44,7 @@ public sealed class CommandLine
         Commands:
           translate --host URL [--database FILE]   fill missing translations of the word database
           bench [--fighters N,N,...]               measure simulation and drawing time of a fight
+          prefs [--data-dir DIR]                   list the stored preferences
         """;
 
     public static CommandLine Parse(string[] args)

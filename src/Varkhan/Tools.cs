@@ -7,6 +7,8 @@ public static class Tools
     {
         switch (command)
         {
+            case "prefs":
+                return PrefsCommand.Run(args);
             default:
                 Console.Error.WriteLine($"Varkhan: unknown command '{command}'. Try 'Varkhan --help'.");
                 return 2;

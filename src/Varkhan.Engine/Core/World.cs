@@ -38,6 +38,7 @@ public sealed class World : IDisposable
         Ui = new EventSystem(this);
         Quality = new QualitySettings();
         Text = options.TextMeasurer ?? new ApproximateTextMeasurer();
+        Fonts = options.FontCoverage ?? new AllFontsCovered();
         current = this;
     }
 
@@ -61,6 +62,8 @@ public sealed class World : IDisposable
     public EventSystem Ui { get; }
     public QualitySettings Quality { get; }
     public ITextMeasurer Text { get; set; }
+    /// <summary>Which languages the installed fonts can show (the windowed backend fills it in).</summary>
+    public IFontCoverage Fonts { get; set; }
 
     /// <summary>Set by <see cref="IAppServices.Quit"/> callers; the main loop stops when it is true.</summary>
     public bool QuitRequested { get; internal set; }

@@ -8,6 +8,7 @@ public sealed class WorldOptions
     public IAudioBackend? AudioBackend { get; set; }
     public IAppServices? App { get; set; }
     public ITextMeasurer? TextMeasurer { get; set; }
+    public IFontCoverage? FontCoverage { get; set; }
     public Log? Log { get; set; }
     public int? Seed { get; set; }
     public int ScreenWidth { get; set; } = 1280;

@@ -19,6 +19,19 @@ public sealed class EventSystem
 
     internal EventSystem(World world) => this.world = world;
 
+    /// <summary>
+    /// Raised whenever a text widget becomes active and enabled, however it was built (scene, template,
+    /// code at run time), so a system that decorates texts (translation) cannot miss a late one.
+    /// </summary>
+    public event Action<Text>? textEnabled;
+
+    internal void RaiseTextEnabled(Text text)
+    {
+        if (textEnabled == null) return;
+        try { textEnabled(text); }
+        catch (Exception e) { world.Log.Error($"A text-enabled handler failed on {text.gameObject.Path}: {e}"); }
+    }
+
     public InputField? Focused { get; internal set; }
 
     /// <summary>The graphic that would take the pointer now.</summary>

@@ -22,6 +22,13 @@ public sealed class Text : Graphic
     public Color outlineColor = new(0, 0, 0, 0.6f);
     /// <summary>True for text whose fixed wording is translated (set by the localisation component).</summary>
     public bool localized;
+    /// <summary>
+    /// The language code of the text when known ("ja", "zh_CN"), so the renderer can pick the right face for
+    /// characters that several scripts share; null means guess from the characters.
+    /// </summary>
+    public string? language;
 
     public Text() => raycastTarget = false;
+
+    protected internal override void OnEnable() => World.Ui.RaiseTextEnabled(this);
 }

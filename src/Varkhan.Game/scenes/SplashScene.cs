@@ -38,7 +38,7 @@ public static class SplashScene
         title.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(1400, 170), new Vector2(0.5f, 0.5f));
 
         var subtitle = Child(canvasGo, "Subtitle");
-        subtitle.AddComponent<Text>(t => { t.text = "Blade · Bow · Horse"; t.fontSize = 40; t.color = Gold; });
+        subtitle.AddComponent<Text>(t => { t.text = "Blade · Bow · Horse"; t.fontSize = 40; t.color = Gold; t.localized = true; });
         subtitle.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.54f), Vector2.Zero, new Vector2(1000, 60), new Vector2(0.5f, 0.5f));
 
         var barBack = Child(canvasGo, "LoadingBar");
