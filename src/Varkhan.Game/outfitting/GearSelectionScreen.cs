@@ -73,7 +73,7 @@ public static class GearSelectionScreen
         gear.hammerGear = Weapons(character, SelectedWeaponType.Hammer);
         gear.bowGear = Weapons(character, SelectedWeaponType.Bow);
 
-        var preview = OutfitUi.Panel(root.transform, "Preview", "panel", new Color(0.11f, 0.12f, 0.16f)).At(350, 210, 900, 600);
+        var preview = OutfitUi.Panel(root.transform, "Preview", "panel", OutfitUi.ViewColor).At(350, 210, 900, 600);
         var view = OutfitUi.Node(preview.transform, "View").Fill(6);
         gear.previewView = view.AddComponent<RenderView>();
         view.AddComponent<PreviewDragArea>();
@@ -200,7 +200,7 @@ public static class GearSelectionScreen
         out GameObject equipped, Action onBuy, Action onEquip)
     {
         var row = OutfitUi.Node(parent, "Purchase").At(x, y, 498, 150);
-        var price = OutfitUi.Panel(row.transform, "Price", "panel", new Color(0.16f, 0.17f, 0.21f), raycast: false).At(0, 0, 498, 60);
+        var price = OutfitUi.Panel(row.transform, "Price", "panel", OutfitUi.WellColor, raycast: false).At(0, 0, 498, 60);
         OutfitUi.Icon(price.transform, "Coin", "icon.coin", 14, 8, 44, OutfitUi.Gold);
         priceText = OutfitUi.Label(price.transform, "PriceText", "0", 36, localized: false, TextAnchor.MiddleLeft, OutfitUi.Gold, bold: true);
         priceText.gameObject.At(72, 0, 400, 60);

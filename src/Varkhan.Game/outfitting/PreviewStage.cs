@@ -47,7 +47,7 @@ public static class PreviewStage
                 c.rendersToView = true;
                 c.fieldOfView = 35f;
                 c.clearToSky = false;
-                c.backgroundColor = new Color(0.11f, 0.12f, 0.16f);
+                c.backgroundColor = OutfitUi.ViewColor;
             });
             go.AddComponent<DragMouseOrbit>(o =>
             {

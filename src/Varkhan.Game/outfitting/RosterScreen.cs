@@ -35,7 +35,7 @@ public sealed class RosterScreen
         s.viewPos = PreviewStage.ViewPoint(s.stage, viewHeight);
         s.cameraTemplate = PreviewStage.CameraTemplate(name + "Camera", s.viewPos, distance, 10f);
 
-        var preview = OutfitUi.Panel(s.root.transform, "Preview", "panel", new Color(0.11f, 0.12f, 0.16f)).At(60, 210, 1150, 640);
+        var preview = OutfitUi.Panel(s.root.transform, "Preview", "panel", OutfitUi.ViewColor).At(60, 210, 1150, 640);
         var viewNode = OutfitUi.Node(preview.transform, "View").Fill(6);
         s.view = viewNode.AddComponent<RenderView>();
         viewNode.AddComponent<PreviewDragArea>();
