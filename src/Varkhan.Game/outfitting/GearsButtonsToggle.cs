@@ -45,6 +45,9 @@ public sealed class GearsButtonsToggle : Component
             Look(hammerImage, hammerSprites, index == 4);
             Look(bowImage, bowSprites, index == 5);
             ShowButtonContainer(index);
+            // The markers are refreshed only for the category on show, so bring the newly shown
+            // category's up to date; otherwise it shows no chosen weapon until one is chosen again.
+            gearSelection?.selectedArmor?.CheckEquiped();
         }
         if (index == (int)SelectedWeaponType.Club && tutorialRunning) selectionTutorial?.ClubButtonClicked();
         gearSelection?.ResetGearIndex();
