@@ -42,6 +42,10 @@ public sealed class GearSelectionTutorial : Component
         foreach (var b in allButtons) b.interactable = false;
         foreach (var b in axeButtons) b.interactable = false;
         if (axeScrollRect != null) axeScrollRect.enabled = false;
+        // Buy and choose may be hidden at this moment and so escape the sweep above; they must wait
+        // for their own steps.
+        if (buyButton != null) buyButton.interactable = false;
+        if (equipButton != null) equipButton.interactable = false;
         if (clubButton != null) clubButton.interactable = true;
         clubButtonAnim?.SetActive(true);
     }
