@@ -10,6 +10,7 @@ public sealed class VarkhanGame : IGame
     public void Boot(World world, GameOptions options)
     {
         world.MakeCurrent();
+        Localization.LocalizationSetup.Install(world);
         GameScenes.RegisterAll(world, options);
         var first = options.StartScene ?? StartupScene;
         if (!world.Scenes.IsRegistered(first))

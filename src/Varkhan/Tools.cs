@@ -9,6 +9,8 @@ public static class Tools
         {
             case "prefs":
                 return PrefsCommand.Run(args);
+            case "translate":
+                return Varkhan.Game.Localization.TranslateCommand.Run(args, Console.Out, Console.Error);
             default:
                 Console.Error.WriteLine($"Varkhan: unknown command '{command}'. Try 'Varkhan --help'.");
                 return 2;

@@ -1,0 +1,67 @@
+using Varkhan.Engine;
+using Varkhan.Kit.TextShaping;
+
+namespace Varkhan.Game.Localization;
+
+/// <summary>
+/// The one language manager of the run: it holds the word database (loaded on first use) and turns an
+/// authored text into what the player reads in a language.
+/// </summary>
+public sealed class LanguageManager : Component
+{
+    private static LanguageManager? cached;
+
+    /// <summary>The word database; empty until first use, then loaded from the content folder.</summary>
+    public LanguageDatabase? database;
+
+    /// <summary>
+    /// The scene's language manager: found on first request among the loaded objects and kept alive across
+    /// scene loads. Null (with a log line) when the scene has none.
+    /// </summary>
+    public static LanguageManager? instance
+    {
+        get
+        {
+            var world = World.CurrentOrNull;
+            if (world == null) return null;
+            if (cached != null && !cached.IsDestroyed && cached.World == world) return cached;
+            cached = world.Find<LanguageManager>(includeInactive: true);
+            if (cached == null)
+            {
+                Debug.Log("<color=green> The Object  " + nameof(LanguageManager) + " Not Created as Singleton </color>");
+                return null;
+            }
+            DontDestroyOnLoad(cached.gameObject);
+            return cached;
+        }
+    }
+
+    private bool loadTried;
+
+    public LanguageDatabase Database
+    {
+        get
+        {
+            if (!loadTried && (database == null || (database.GetDB().Count == 0 && database.GetList().Count == 0)))
+            {
+                // Tried once: a missing file must not be read again for every text on screen.
+                loadTried = true;
+                database = LanguageDatabase.LoadResource(World.Log);
+            }
+            return database ??= new LanguageDatabase();
+        }
+    }
+
+    /// <summary>The display text for an authored text: its translation, or the lower-cased key when there is none.</summary>
+    public string GetMeaning(string? sourceText, Languages targetLanguage)
+    {
+        var key = (sourceText ?? "").ToLowerInvariant();
+        var meaning = Database.Lookup(key, targetLanguage);
+        if (meaning == null) return key;
+        return ArabicTranslation(meaning, targetLanguage);
+    }
+
+    /// <summary>Arabic and Urdu come back shaped for drawing (no diacritics, Eastern Arabic digits); other languages unchanged.</summary>
+    public string ArabicTranslation(string word, Languages targetLanguage)
+        => LanguageInfo.IsArabicScript(targetLanguage) ? ArabicShaper.Shape(word, removeDiacritics: true, easternDigits: true) : word;
+}

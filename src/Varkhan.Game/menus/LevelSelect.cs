@@ -1,0 +1,137 @@
+using System.Collections;
+using System.Globalization;
+using Varkhan.Engine;
+
+namespace Varkhan.Game;
+
+/// <summary>
+/// Level selection: twenty first-story missions on four pages of five. Missions up to the number
+/// unlocked are open; the newest open one is chosen when the menu opens; play loads its story scene.
+/// </summary>
+public sealed class LevelSelect : Component, ISceneLoaderOwner
+{
+    public CanvasHandler? canvasHandler;
+    public LevelObjective? lvlObjective;
+    public readonly List<GameObject> levelsPage = new();
+    /// <summary>Mission buttons in order; children: 0 number label, 1 lock icon, 2 selection marker.</summary>
+    public readonly List<GameObject> levelsOfStoryOne = new();
+    public int levelPageCounter;
+    public int levelCounter;
+    public string selectedImg = "mission.selected";
+    public string defaultImg = "mission";
+    public string storySceneName_One = "StoryOne_Levels";
+    public string storySceneName_Two = "StoryTwo_Levels";
+    public string levelToLoad = "";
+
+    public GameObject? loadingPanel;
+    public Text? progressText, messageText;
+    public Image? slider;
+    public float loadingDuration = 10f;
+    public List<string> messages = new(SceneLoader.ShortMessages);
+
+    GameObject? ISceneLoaderOwner.Loading => loadingPanel;
+    Text? ISceneLoaderOwner.loadingProgressText => progressText;
+    Text? ISceneLoaderOwner.loadingMessageText => messageText;
+    Image? ISceneLoaderOwner.loadingSlider => slider;
+    float ISceneLoaderOwner.initialFakeLoadingDuration => loadingDuration;
+    IReadOnlyList<string> ISceneLoaderOwner.fakeLoadingMessages => messages;
+
+    protected override void OnEnable()
+    {
+        if (canvasHandler != null) canvasHandler.activeMenu = MenuNames.LEVEL_SELECTION;
+        CheckLocks();
+        InitializeLevels();
+    }
+
+    public void CheckLocks()
+    {
+        int open = Math.Min(PlayerPrefsManager.GetLevelsOfStory_One(), levelsOfStoryOne.Count);
+        for (int i = 0; i < levelsOfStoryOne.Count; i++)
+        {
+            var b = levelsOfStoryOne[i];
+            var label = Child(b, 0)?.GetComponent<Text>();
+            if (label != null) label.text = (i + 1).ToString(CultureInfo.InvariantCulture);
+            Child(b, 1)?.SetActive(i >= open);
+            var button = b.GetComponent<Button>();
+            if (button != null) button.interactable = i < open;
+        }
+    }
+
+    public void InitializeLevels()
+    {
+        if (PlayerPrefsManager.GetLevelsOfStory_One() > 20) PlayerPrefsManager.SetLevelsOfStory_One(20);
+        levelCounter = PlayerPrefsManager.GetLevelsOfStory_One();
+        LoadLevel(levelCounter - 1);
+        levelPageCounter = levelCounter switch
+        {
+            < 5 => 0,
+            < 10 => 1,
+            < 15 => 2,
+            < 20 => 3,
+            < 25 => 4,
+            < 30 => 5,
+            _ => levelPageCounter,
+        };
+        InitializeLevelsPage();
+    }
+
+    public void InitializeLevelsPage()
+    {
+        foreach (var p in levelsPage) p.SetActive(false);
+        if (levelPageCounter >= 0 && levelPageCounter < levelsPage.Count) levelsPage[levelPageCounter].SetActive(true);
+    }
+
+    public void LoadLevel(int id)
+    {
+        AudioManager.instance?.Play_ButtonClickSound();
+        for (int i = 0; i < levelsOfStoryOne.Count; i++)
+        {
+            var b = levelsOfStoryOne[i];
+            var img = b.GetComponent<Image>();
+            if (img != null) img.look = i == id ? selectedImg : defaultImg;
+            Child(b, 2)?.SetActive(i == id);
+        }
+        if (PlayerPrefsManager.GetMode() != 1) return;
+        levelCounter = id;
+        lvlObjective?.SetObjectiveIndex(id);
+    }
+
+    public void NextButton()
+    {
+        AudioManager.instance?.Play_ButtonClickSound();
+        levelPageCounter = Math.Min(levelPageCounter + 1, levelsPage.Count - 1);
+        InitializeLevelsPage();
+    }
+
+    public void PreviousButton()
+    {
+        AudioManager.instance?.Play_ButtonClickSound();
+        levelPageCounter = Math.Max(levelPageCounter - 1, 0);
+        InitializeLevelsPage();
+    }
+
+    public void PlayLevel()
+    {
+        lvlObjective?.StopTexting();
+        PlayerPrefsManager.SetCurrentLevelOfStoryOne(levelCounter);
+        levelToLoad = DertermineLevel(levelCounter);
+        if (!World.Scenes.IsRegistered(levelToLoad))
+        {
+            canvasHandler?.ShowInformation(CanvasHandler.SceneUnavailableMessage);
+            return;
+        }
+        canvasHandler?.ShowSubMenu(SubMenuNames.LOADING);
+        StartCoroutine(LoadMainMenuAsync(levelToLoad));
+    }
+
+    public string DertermineLevel(int couter) => couter switch
+    {
+        0 or 3 or 6 or 9 or 10 or 17 => storySceneName_One,
+        1 or 2 or 4 or 5 or 7 or 8 or 11 or 12 or 13 or 14 or 15 or 16 or 18 or 19 or 20 or 21 or 22 or 23 or 24 => storySceneName_Two,
+        _ => storySceneName_One,
+    };
+
+    public IEnumerator LoadMainMenuAsync(string sName) => SceneLoader.LoadMainMenuAsync(this, sName);
+
+    private static GameObject? Child(GameObject b, int i) => i < b.transform.childCount ? b.transform.GetChild(i).gameObject : null;
+}
