@@ -13,9 +13,9 @@ public sealed class OutfittingBench : IDisposable
 
     public HeadlessHost Host { get; }
     public CanvasHandler Canvas => CanvasHandler.instance!;
-    public GameObject Gear => Canvas.menusList[(int)MenuNames.GEAR_SELECTION];
-    public GameObject Characters => Canvas.menusList[(int)MenuNames.CHARACTER_SELECTION];
-    public GameObject Horses => Canvas.menusList[(int)MenuNames.HORSE_SELECTION];
+    public GameObject Gear => Canvas.menusList[(int)MenuNames.GEAR_SELECTION]!;
+    public GameObject Characters => Canvas.menusList[(int)MenuNames.CHARACTER_SELECTION]!;
+    public GameObject Horses => Canvas.menusList[(int)MenuNames.HORSE_SELECTION]!;
     public GameObject Store => Canvas.subMenusList[(int)SubMenuNames.STORE]!;
     public GameObject Info => Canvas.subMenusList[(int)SubMenuNames.INFO_POPUP]!;
     public GameObject GrenadeStore => Canvas.subMenusList[(int)SubMenuNames.GRENADE_STORE]!;
@@ -55,7 +55,7 @@ public sealed class OutfittingBench : IDisposable
             return go;
         }
 
-        handler.menusList = new List<GameObject>
+        handler.menusList.AddRange(new[]
         {
             Empty("MainMenu"),
             OutfittingScreens.BuildGearSelection(canvasGo.transform),
@@ -63,7 +63,7 @@ public sealed class OutfittingBench : IDisposable
             Empty("LevelSelection"),
             OutfittingScreens.BuildCharacterSelection(canvasGo.transform),
             OutfittingScreens.BuildHorseSelection(canvasGo.transform),
-        };
+        });
         handler.gearSelection = handler.menusList[1];
         handler.characterSelection = handler.menusList[4];
         var popups = new GameObject?[15];
@@ -73,9 +73,9 @@ public sealed class OutfittingBench : IDisposable
         popups[(int)SubMenuNames.INFO_POPUP] = info;
         popups[(int)SubMenuNames.GRENADE_STORE] = OutfittingScreens.BuildGrenadeStore(canvasGo.transform);
         popups[(int)SubMenuNames.HEALTH_KIT_STORE] = OutfittingScreens.BuildHealthKitStore(canvasGo.transform);
-        handler.subMenusList = popups.ToList();
+        handler.subMenusList.AddRange(popups);
         handler.storePanel = popups[(int)SubMenuNames.STORE];
-        handler.menusList[0].SetActive(true);
+        
     }
 
     public void Open(MenuNames menu)

@@ -11,7 +11,6 @@ public class OutfittingTutorialTests
     private const string Buy = "Details/Purchase/BuyButton";
     private const string Equip = "Details/Purchase/EquipButton";
     private const string Next = "NextButton";
-    private const string Back = "BackButton";
 
     /// <summary>What a new player holds on the first visit to the gear menu: first-run cash and the least the first mission pays.</summary>
     private const int NewPlayerCash = 100 + 100;
@@ -28,7 +27,7 @@ public class OutfittingTutorialTests
         // Only the club category can be pressed, and it is highlighted.
         Assert.True(b.CanClick(b.Gear, ClubCategory));
         Assert.False(b.CanClick(b.Gear, AxeCategory));
-        Assert.False(b.CanClick(b.Gear, Back));
+        Assert.False(b.CanClick(b.Gear, Next));
         Assert.False(b.CanClick(b.Gear, "GearList/AxeGears/Content/Gear2"));
         Assert.False(t.axeScrollRect!.enabled);
         Assert.True(t.clubButtonAnim!.activeSelf);
@@ -113,7 +112,7 @@ public class OutfittingTutorialTests
         b.Open(MenuNames.GEAR_SELECTION);
         var t = Tutorial(b);
         Assert.True(b.CanClick(b.Gear, AxeCategory));
-        Assert.True(b.CanClick(b.Gear, Back));
+        Assert.True(b.CanClick(b.Gear, Next));
         b.Click(b.Gear, ClubCategory);
         b.Click(b.Gear, Club1);
         Assert.True(b.CanClick(b.Gear, Club3));

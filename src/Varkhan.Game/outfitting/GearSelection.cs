@@ -15,7 +15,7 @@ public sealed class GearSelection : Component
     public Transform? gearCameraViewPos;
     public GameObject? cam;
     public GameObject? character;
-    public Animator? characterAnimator;
+    public PreviewAnimator? characterAnimator;
 
     public GameObject?[] axeGear = Array.Empty<GameObject?>();
     public GameObject?[] clubGear = Array.Empty<GameObject?>();
@@ -40,7 +40,7 @@ public sealed class GearSelection : Component
     /// <summary>The panel that shows the preview camera's picture.</summary>
     public RenderView? previewView;
 
-    public const string BowPoseParameter = "IsBowEquiped";
+    public const string BowPoseParameter = PreviewAnimator.IsBowEquiped;
 
     private SelectedWeaponType Category => gearsButtonsToggle?.selectedWeaponType ?? SelectedWeaponType.Axe;
 

@@ -37,13 +37,13 @@ public static class GearSelectionScreen
         OutfitUi.Label(root.transform, "Title", "CHOOSE YOUR WEAPON", 54, localized: true, TextAnchor.MiddleLeft, OutfitUi.Ink, bold: true).gameObject.At(60, 120, 900, 70);
 
         // Category column.
-        var categories = OutfitUi.Node(root.transform, "Categories").At(60, 210, 260, 650);
+        var categories = OutfitUi.Node(root.transform, "Categories").At(60, 210, 260, 800);
         var categoryButtons = new Button[6];
         for (int c = 0; c < 6; c++)
         {
             int index = c;
-            var b = OutfitUi.Button(categories.transform, CategoryCaptions[c] + "Button", CategoryCaptions[c].ToUpperInvariant(), () => toggle.OnClick_ChangeWeaponContainer(index));
-            b.gameObject.At(0, c * 108, 260, 96);
+            var b = OutfitUi.Button(categories.transform, CategoryCaptions[c] + "Button", CategoryCaptions[c].ToUpperInvariant(), () => toggle.OnClick_ChangeWeaponContainer(index), icon: GearIcon((SelectedWeaponType)c));
+            b.gameObject.At(0, c * 132, 260, 116);
             categoryButtons[c] = b;
         }
         toggle.axeImage = categoryButtons[0].GetComponent<Image>();
@@ -65,7 +65,7 @@ public static class GearSelectionScreen
         character.transform.localRotation = MathUtil.Euler(0, 200f, 0);
         character.SetActive(false);
         gear.character = character;
-        gear.characterAnimator = character.GetComponent<Animator>() ?? character.AddComponent<Animator>();
+        gear.characterAnimator = character.AddComponent<PreviewAnimator>();
         gear.axeGear = Weapons(character, SelectedWeaponType.Axe);
         gear.clubGear = Weapons(character, SelectedWeaponType.Club);
         gear.maceGear = Weapons(character, SelectedWeaponType.Mace);
@@ -76,7 +76,6 @@ public static class GearSelectionScreen
         var preview = OutfitUi.Panel(root.transform, "Preview", "panel", OutfitUi.ViewColor).At(350, 210, 900, 600);
         var view = OutfitUi.Node(preview.transform, "View").Fill(6);
         gear.previewView = view.AddComponent<RenderView>();
-        view.AddComponent<PreviewDragArea>();
         gear.lockImage = OutfitUi.Icon(preview.transform, "Lock", "icon.lock", 800, 24, 76, OutfitUi.Gold).gameObject;
         gear.rotHand = RotateHint(preview.transform, 900);
 
@@ -143,9 +142,7 @@ public static class GearSelectionScreen
         }
         toggle.gearContainers = containers;
 
-        // Leaving: back to where the player came from, or on to the mode menu.
-        var back = OutfitUi.Button(root.transform, "BackButton", "BACK", () => CanvasHandler.instance?.OnClick_HandleBackMenu());
-        back.gameObject.At(60, 900, 260, 96);
+        // Back is the top bar's; next goes on to the mode menu.
         var next = OutfitUi.Button(root.transform, "NextButton", "NEXT", () => CanvasHandler.instance?.OnClick_OpenModeSelection(), primary: true, fontSize: 40);
         next.gameObject.At(1290, 930, 570, 80);
         tutorial.nextButton = next;
@@ -155,16 +152,17 @@ public static class GearSelectionScreen
 
     private static GameObject?[] Weapons(GameObject character, SelectedWeaponType type)
     {
-        var hand = PreviewModels.HandFor(character, type);
         var models = new GameObject?[OutfittingContent.ItemsPerList];
         for (int i = 0; i < models.Length; i++)
         {
-            var m = PreviewModels.Weapon(type, i, hand);
+            var m = PreviewModels.HeldWeapon(character, type, i);
             m.SetActive(false);
             models[i] = m;
         }
         return models;
     }
+
+    private static string GearIcon(SelectedWeaponType type) => type == SelectedWeaponType.Bow ? "icon.bow" : "icon.sword";
 
     private static GameObject GearContainer(Transform parent, SelectedWeaponType type, string[] names, GearSelection gear,
         out Button[] buttons, out GameObject?[] markers, out ScrollRect scroll)
@@ -184,7 +182,7 @@ public static class GearSelectionScreen
             int index = i;
             var b = OutfitUi.Button(strip.transform, "Gear" + i, "", () => gear.OnClick_SelectGearByIndex(index));
             b.gameObject.At(i * (w + gap), 0, w, 150);
-            OutfitUi.Icon(b.transform, "Icon", "icon." + type.ToString().ToLowerInvariant(), 35, 14, 70, OutfitUi.Muted);
+            OutfitUi.Icon(b.transform, "Icon", GearIcon(type), 35, 14, 70, OutfitUi.Muted);
             var caption = OutfitUi.Label(b.transform, "Name", i < names.Length ? names[i] : "", 22, localized: false, color: OutfitUi.Ink);
             caption.gameObject.At(6, 90, w - 12, 52);
             markers[i] = OutfitUi.Icon(b.transform, "Equiped", "icon.check", w - 40, 8, 32, OutfitUi.Good).gameObject;
@@ -217,8 +215,9 @@ public static class GearSelectionScreen
     public static GameObject RotateHint(Transform preview, float width)
     {
         var hint = OutfitUi.Node(preview, "RotateHint").At(width / 2 - 160, 530, 320, 50);
-        OutfitUi.Icon(hint.transform, "Hand", "icon.drag", 0, 5, 40, OutfitUi.Muted);
-        OutfitUi.Label(hint.transform, "Text", "Drag to turn", 28, localized: true, TextAnchor.MiddleLeft, OutfitUi.Muted).gameObject.At(50, 0, 270, 50);
+        OutfitUi.Icon(hint.transform, "Left", "icon.arrow.left", 0, 9, 32, OutfitUi.Muted);
+        OutfitUi.Icon(hint.transform, "Right", "icon.arrow.right", 288, 9, 32, OutfitUi.Muted);
+        OutfitUi.Label(hint.transform, "Text", "Drag to turn", 28, localized: true, TextAnchor.MiddleCenter, OutfitUi.Muted).gameObject.At(40, 0, 240, 50);
         hint.SetActive(false);
         return hint;
     }

@@ -16,11 +16,7 @@ public static class PreviewCamera
         var cam = Component.Instantiate(template);
         var orbit = cam.GetComponent<DragMouseOrbit>();
         if (orbit != null && viewPos != null) orbit.SetTarget(viewPos);
-        if (view != null)
-        {
-            view.camera = cam.GetComponent<Camera>();
-            if (orbit != null) orbit.dragArea = view.GetComponent<PreviewDragArea>();
-        }
+        if (view != null) view.camera = cam.GetComponent<Camera>();
         return cam;
     }
 

@@ -38,19 +38,18 @@ public sealed class RosterScreen
         var preview = OutfitUi.Panel(s.root.transform, "Preview", "panel", OutfitUi.ViewColor).At(60, 210, 1150, 640);
         var viewNode = OutfitUi.Node(preview.transform, "View").Fill(6);
         s.view = viewNode.AddComponent<RenderView>();
-        viewNode.AddComponent<PreviewDragArea>();
         s.lockIcon = OutfitUi.Icon(preview.transform, "Lock", "icon.lock", 1050, 24, 76, OutfitUi.Gold).gameObject;
         s.rotHand = GearSelectionScreen.RotateHint(preview.transform, 1150);
         s.rotHand.At(1150 / 2 - 160, 570, 320, 50);
 
-        var details = OutfitUi.Panel(s.root.transform, "Details").At(1250, 210, 610, 640);
+        var details = OutfitUi.Panel(s.root.transform, "Details").At(1250, 210, 610, 800);
         s.nameLabel = OutfitUi.Label(details.transform, "Name", "", 48, localized: false, TextAnchor.MiddleLeft, OutfitUi.Ink, bold: true);
         s.nameLabel.gameObject.At(40, 24, 530, 66);
         s.damage = OutfitUi.Bar(details.transform, "Damage", "Damage", 40, 110, 530);
         s.accuracy = OutfitUi.Bar(details.transform, "Accuracy", "Accuracy", 40, 190, 530);
         s.fireRate = OutfitUi.Bar(details.transform, "FireRate", "Fire Rate", 40, 270, 530);
         s.stability = OutfitUi.Bar(details.transform, "Stability", "Stability", 40, 350, 530);
-        GearSelectionScreen.PurchaseRow(details.transform, 40, 460, out s.priceText, out s.buy, out s.equip, out s.equipped, onBuy, onEquip);
+        GearSelectionScreen.PurchaseRow(details.transform, 40, 480, out s.priceText, out s.buy, out s.equip, out s.equipped, onBuy, onEquip);
 
         var row = OutfitUi.Node(s.root.transform, "Picks").At(60, 880, 1150, 130);
         s.picks = new Image[4];
@@ -64,8 +63,6 @@ public sealed class RosterScreen
             if (i < 4) s.picks[i] = b.GetComponent<Image>()!;
         }
 
-        var back = OutfitUi.Button(s.root.transform, "BackButton", "BACK", () => CanvasHandler.instance?.OnClick_HandleBackMenu(), fontSize: 38);
-        back.gameObject.At(1250, 910, 610, 90);
         return s;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Varkhan.Engine;
+using Varkhan.Kit.Ads;
 
 namespace Varkhan.Game;
 
@@ -22,7 +23,7 @@ public sealed class StoreManager : Component
     public const string HealthKitMessage = "You Collected One HealthKit";
     public const string NoVideoMessage = "No video found! Try again later.";
 
-    private static AdService? Ads => AdService.Instance;
+    private static HouseAdService? Ads => HouseAdService.instance;
 
     protected override void OnEnable()
     {

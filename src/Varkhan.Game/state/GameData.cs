@@ -74,8 +74,6 @@ public sealed class GameData
             log?.Error($"Game data {path} could not be read ({e.Message}); using built-in placeholders.");
             data = new GameData();
         }
-        // The outfitting prices live in their own content file; a price list here takes precedence.
-        OutfittingContent.Shared.ApplyPrices(data);
         data.FillGaps();
         return data;
     }
