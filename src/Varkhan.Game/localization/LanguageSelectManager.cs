@@ -23,7 +23,7 @@ public sealed class LanguageSelectManager : Component
     /// <summary>Bound to the language buttons; <paramref name="value"/> is the language number plus one.</summary>
     public void SetLanguage(int value)
     {
-        PlayerPrefs.SetInt(LanguagePreference.Key, value);
+        PlayerPrefsManager.SetLanguage(value);
         foreach (var text in World.FindAll<LocalizationText>()) text.InitLocalizeText();
         languageChanged?.Invoke(value);
     }

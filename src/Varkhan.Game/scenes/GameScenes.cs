@@ -8,6 +8,9 @@ public static class GameScenes
     public static void RegisterAll(World world, GameOptions options)
     {
         world.Scenes.Register(SplashScene.Name, SplashScene.Build);
+        MenuScene.Register(world, options);
+        // The advertising service starts with the game, so its first advertisements have loaded by the menu.
+        GameAds.Ensure(world, options);
 
         if (!world.Scenes.IsRegistered("Menu")) world.Scenes.Register("Menu", PlaceholderMenuScene.Build);
     }
