@@ -1,16 +1,14 @@
 using Varkhan.Engine;
-using Varkhan.Game.Outfitting;
+using Varkhan.Kit.Ads;
 
 namespace Varkhan.Game.Tests;
 
 /// <summary>
-/// Boots the game (so the first-run defaults and the process services are real), then opens a scene
-/// holding a menu canvas with the outfitting screens in their slots. Tests drive it by clicking.
+/// Launches the game into its menu scene and reaches the outfitting screens in their slots of the menu
+/// canvas. Tests drive them by clicking, as a player would.
 /// </summary>
 public sealed class OutfittingBench : IDisposable
 {
-    public const string SceneName = "OutfittingBench";
-
     public HeadlessHost Host { get; }
     public CanvasHandler Canvas => CanvasHandler.instance!;
     public GameObject Gear => Canvas.menusList[(int)MenuNames.GEAR_SELECTION]!;
@@ -23,59 +21,36 @@ public sealed class OutfittingBench : IDisposable
 
     private OutfittingBench(HeadlessHost host) => Host = host;
 
-    /// <summary>A first-run player; <paramref name="setUp"/> may change the store before the menus open.</summary>
-    public static OutfittingBench Start(Action<HeadlessHost>? setUp = null, bool tutorialDone = true)
+    /// <summary>
+    /// A first-run player past the guided first visit of the main menu; <paramref name="setUp"/> may change
+    /// the store before the menu scene opens again on it. With <paramref name="ads"/> the advertising service
+    /// runs with <paramref name="adSettings"/>.
+    /// </summary>
+    public static OutfittingBench Start(Action<HeadlessHost>? setUp = null, bool tutorialDone = true, bool ads = false, AdServiceSettings? adSettings = null)
     {
-        var host = GameHost.Start();
-        host.RunFrames(3);
-        PlayerDataController.instance!.playerData.usedWeaponSelectionBefore = tutorialDone;
-        setUp?.Invoke(host);
-        host.World.Scenes.Register(SceneName, Build);
-        host.World.Scenes.LoadScene(SceneName);
-        host.RunFrames(2);
-        return new OutfittingBench(host);
-    }
-
-    private static void Build(Scene scene)
-    {
-        scene.Render.drawSky = false;
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        camera.AddComponent<Camera>(c => c.clearToSky = false);
-        var canvasGo = new GameObject("Canvas");
-        canvasGo.AddComponent<Canvas>();
-        var handler = canvasGo.AddComponent<CanvasHandler>();
-
-        var top = OutfitUi.Node(canvasGo.transform, "TopBar").At(0, 0, 1920, 100);
-        handler.topBar = top.AddComponent<TopBarScript>(t => t.cashText = Ui.Value(top.transform, "Cash", "0"));
-
-        GameObject Empty(string name)
+        var host = MenusHost.Start(h =>
         {
-            var go = OutfitUi.Node(canvasGo.transform, name);
-            go.SetActive(false);
-            return go;
+            var hints = PlayerDataController.instance!.playerData;
+            hints.claimedFirstDailyReward = true;
+            hints.usedMainMenuBefore = true;
+            hints.usedWeaponSelectionBefore = tutorialDone;
+            var service = HouseAdService.instance;
+            if (service != null && adSettings != null)
+            {
+                service.settings = adSettings;
+                service.ReloadAll();
+            }
+            setUp?.Invoke(h);
+        }, ads: ads);
+        // The main menu greets the run with an app-open page; close it as a player would.
+        var shown = HouseAdService.instance;
+        if (shown != null && shown.IsShowingFullScreen)
+        {
+            host.RunUntil(() => shown.CanClose, 600);
+            shown.Close();
+            host.RunFrame();
         }
-
-        handler.menusList.AddRange(new[]
-        {
-            Empty("MainMenu"),
-            OutfittingScreens.BuildGearSelection(canvasGo.transform),
-            Empty("ModeSelection"),
-            Empty("LevelSelection"),
-            OutfittingScreens.BuildCharacterSelection(canvasGo.transform),
-            OutfittingScreens.BuildHorseSelection(canvasGo.transform),
-        });
-        handler.gearSelection = handler.menusList[1];
-        handler.characterSelection = handler.menusList[4];
-        var popups = new GameObject?[15];
-        popups[(int)SubMenuNames.STORE] = OutfittingScreens.BuildFreeRewardsStore(canvasGo.transform);
-        var info = Empty("InfoPopup");
-        handler.infoPanel = info.AddComponent<InfoDialoge>(d => d.infoText = Ui.Value(info.transform, "InfoText"));
-        popups[(int)SubMenuNames.INFO_POPUP] = info;
-        popups[(int)SubMenuNames.GRENADE_STORE] = OutfittingScreens.BuildGrenadeStore(canvasGo.transform);
-        popups[(int)SubMenuNames.HEALTH_KIT_STORE] = OutfittingScreens.BuildHealthKitStore(canvasGo.transform);
-        handler.subMenusList.AddRange(popups);
-        handler.storePanel = popups[(int)SubMenuNames.STORE];
-        
+        return new OutfittingBench(host);
     }
 
     public void Open(MenuNames menu)

@@ -8,11 +8,8 @@ public class OutfittingFreeRewardTests
 {
     private const float VideoSeconds = 3f;
 
-    private static OutfittingBench WithAds(Action<HeadlessHost>? more = null) => OutfittingBench.Start(h =>
-    {
-        HouseAdService.Create(h.World, new AdServiceSettings { loadSeconds = 0.5f, failureChance = 0f, rewardedSeconds = VideoSeconds });
-        more?.Invoke(h);
-    });
+    private static OutfittingBench WithAds(Action<HeadlessHost>? setUp = null) =>
+        OutfittingBench.Start(setUp, ads: true, adSettings: new AdServiceSettings { loadSeconds = 0.5f, failureChance = 0f, rewardedSeconds = VideoSeconds });
 
     private static HouseAdService Ads => HouseAdService.instance!;
 
@@ -92,6 +89,7 @@ public class OutfittingFreeRewardTests
     {
         using var b = why == "no service" ? OutfittingBench.Start() : WithAds();
         if (why == "no network") b.Host.App!.Reachability = NetworkReachability.NotReachable;
+        if (why == "no video loaded") Ads.ReloadAll();
         b.Canvas.ShowSubMenu(SubMenuNames.STORE);
         b.Host.RunFrame();
         b.Host.Audio.Clear();
