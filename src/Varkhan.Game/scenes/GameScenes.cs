@@ -8,6 +8,7 @@ public static class GameScenes
     public static void RegisterAll(World world, GameOptions options)
     {
         world.Scenes.Register(SplashScene.Name, SplashScene.Build);
+        world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
 
         if (!world.Scenes.IsRegistered("Menu")) world.Scenes.Register("Menu", PlaceholderMenuScene.Build);
     }
