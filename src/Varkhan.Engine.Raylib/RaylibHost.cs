@@ -10,12 +10,46 @@ public static class RaylibHost
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland)) { reason = "DISPLAY is not set"; return false; }
+        // A DISPLAY naming a local server that is gone crashes just the same; look for its socket.
+        if (string.IsNullOrEmpty(wayland) && display!.StartsWith(':'))
+        {
+            var number = display[1..].Split('.')[0];
+            if (!File.Exists("/tmp/.X11-unix/X" + number) && !Directory.Exists("/tmp/.X11-unix/X" + number))
+            {
+                reason = $"no X server is listening on {display}";
+                return false;
+            }
+        }
         reason = "";
         return true;
     }
 
+    /// <summary>
+    /// Runs the game in a window until it is closed, the game quits, or the frame or (real) second budget
+    /// of the command line is spent; then saves the last frame if a screenshot path was given.
+    /// </summary>
     public static int Run(IGame game, GameOptions options, WindowSettings settings)
     {
-        throw new NotImplementedException("The windowed backend is being written.");
+        if (!DisplayAvailable(out var why))
+        {
+            Console.Error.WriteLine($"Varkhan: no display to open a window on ({why}).");
+            return 3;
+        }
+        using var win = WindowedGame.Open(settings);
+        var world = win.World;
+        game.Boot(world, options);
+        long frames = 0;
+        double started = Raylib_cs.Raylib.GetTime();
+        while (!win.CloseRequested && !world.QuitRequested && !world.App.QuitRequested)
+        {
+            if (settings.Frames is { } maxFrames && frames >= maxFrames) break;
+            if (settings.Seconds is { } maxSeconds && Raylib_cs.Raylib.GetTime() - started >= maxSeconds) break;
+            float dt = Raylib_cs.Raylib.GetFrameTime();
+            win.Frame(dt > 0f ? dt : 1f / 60f);
+            frames++;
+        }
+        world.Log.Info($"Stopped after {frames} frames in scene '{world.Scenes.ActiveScene.name}'.");
+        if (settings.ScreenshotPath != null && !win.Renderer.SaveScreenshot(settings.ScreenshotPath)) return 1;
+        return 0;
     }
 }

@@ -30,6 +30,19 @@ public class TextEnabledHookTests
     }
 
     [Fact]
+    public void Marking_a_shown_text_as_translated_raises_the_hook_once()
+    {
+        using var host = new HeadlessHost();
+        var seen = new List<bool>();
+        host.World.Ui.textEnabled += t => seen.Add(t.localized);
+        var text = new GameObject(host.World, "Label").AddComponent<Text>();
+        text.text = "Play";
+        text.localized = true;
+        text.localized = true;
+        Assert.Equal(new[] { false, true }, seen);
+    }
+
+    [Fact]
     public void A_failing_handler_is_logged_and_the_text_still_wakes()
     {
         using var host = new HeadlessHost();

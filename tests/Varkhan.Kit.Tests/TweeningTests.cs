@@ -19,9 +19,9 @@ public sealed class TweeningTests
 
         tw.Type("Hey!", 0.5f);
         Assert.Equal("", text.text);
-        host.RunSeconds(0.6f); // start delay passed, first letter due at 0.7
+        host.RunSeconds(0.45f);
         Assert.Equal("", text.text);
-        host.RunSeconds(0.11f);
+        host.RunSeconds(0.1f); // the first letter comes as the start delay ends
         Assert.Equal("H", text.text);
         host.RunSeconds(0.6f);
         Assert.Equal("Hey!", text.text);
@@ -38,7 +38,7 @@ public sealed class TweeningTests
         var tw = go.AddComponent<Typewriter>();
         host.RunFrame();
         tw.Type("Kill them all", 0f);
-        host.RunSeconds(0.45f);
+        host.RunSeconds(0.3f);
         Assert.Equal("Ki", text.text);
         host.World.Time.timeScale = 0f;
         host.RunSeconds(2f);

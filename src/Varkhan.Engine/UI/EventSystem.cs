@@ -21,7 +21,8 @@ public sealed class EventSystem
 
     /// <summary>
     /// Raised whenever a text widget becomes active and enabled, however it was built (scene, template,
-    /// code at run time), so a system that decorates texts (translation) cannot miss a late one.
+    /// code at run time), and when a shown text is marked <see cref="Text.localized"/>, so a system that
+    /// decorates texts (translation) cannot miss a late one.
     /// </summary>
     public event Action<Text>? textEnabled;
 

@@ -20,8 +20,22 @@ public sealed class Text : Graphic
     public int minFontSize = 12;
     public bool outline;
     public Color outlineColor = new(0, 0, 0, 0.6f);
-    /// <summary>True for text whose fixed wording is translated (set by the localisation component).</summary>
-    public bool localized;
+    private bool localizedField;
+
+    /// <summary>
+    /// True for text whose fixed wording is translated. Marking a shown text raises the same notice as
+    /// enabling it, so widgets built in code (enabled first, worded and marked after) are not missed.
+    /// </summary>
+    public bool localized
+    {
+        get => localizedField;
+        set
+        {
+            if (localizedField == value) return;
+            localizedField = value;
+            if (value && gameObject != null && isActiveAndEnabled) World.Ui.RaiseTextEnabled(this);
+        }
+    }
     /// <summary>
     /// The language code of the text when known ("ja", "zh_CN"), so the renderer can pick the right face for
     /// characters that several scripts share; null means guess from the characters.

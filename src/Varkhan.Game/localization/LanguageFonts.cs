@@ -6,5 +6,10 @@ namespace Varkhan.Game.Localization;
 public static class LanguageFonts
 {
     /// <summary>The font package to install when the language's script has no font here, else null.</summary>
-    public static string? MissingPackage(World world, Languages language) => null;
+    public static string? MissingPackage(World world, Languages language)
+    {
+        var code = LanguageInfo.CodeOf(language).ToString();
+        if (world.Fonts.HasGlyphsFor(code)) return null;
+        return world.Fonts.MissingFontPackage(code) ?? "a font for " + language;
+    }
 }

@@ -42,13 +42,15 @@ public sealed class LocalizationText : Component
         var manager = LanguageManager.instance;
         if (manager == null) return;
         CheckForLanguage();
+        // Tells the renderer which face to use where scripts share characters (Japanese and Chinese).
+        myText.language = LanguageInfo.CodeOf(currentLanguage).ToString();
         myText.text = LanguageInfo.ToUpper(manager.GetMeaning(sourceText, currentLanguage), currentLanguage);
     }
 
     /// <summary>Takes the language from the preference "Language" when it names one (1–16).</summary>
     public void CheckForLanguage()
     {
-        int v = PlayerPrefs.GetInt(LanguagePreference.Key);
+        int v = PlayerPrefsManager.GetLanguage();
         if (v >= 1 && v <= LanguageInfo.Count) currentLanguage = (Languages)(v - 1);
     }
 }

@@ -14,7 +14,12 @@ public sealed class DailyRewardMenuManager : Component
     public DailyRewardsComponent? dailyReward;
     public MainMenu? mainMenu;
 
-    protected override void Awake() => dailyReward?.onClaimPrize.AddListener(OnClaimPrize);
+    /// <summary>Starts paying claims (the scene calls this once it is wired, whether or not the popup was ever shown).</summary>
+    public void Listen()
+    {
+        dailyReward?.onClaimPrize.RemoveListener(OnClaimPrize);
+        dailyReward?.onClaimPrize.AddListener(OnClaimPrize);
+    }
 
     protected override void OnDestroy() => dailyReward?.onClaimPrize.RemoveListener(OnClaimPrize);
 
@@ -26,6 +31,8 @@ public sealed class DailyRewardMenuManager : Component
         if (rewardsInterface?.buttonClose2 != null) rewardsInterface.buttonClose2.interactable = !mustClaim;
         rewardsInterface?.buttonClaimAnimation?.SetActive(mustClaim);
     }
+
+    private MainMenu? MainMenuOf(CanvasHandler? canvas) => mainMenu ?? canvas?.mainMenuScreen?.GetComponent<MainMenu>();
 
     /// <summary>Pays the prize of <paramref name="day"/>.</summary>
     public void OnClaimPrize(int day)
@@ -40,6 +47,8 @@ public sealed class DailyRewardMenuManager : Component
         if (prize.reward < 1)
         {
             canvas?.ShowInformation(string.Format(CultureInfo.InvariantCulture, "You got {0}!", prize.unit));
+            // The prize is used up either way: the button must not go on offering it.
+            MainMenuOf(canvas)?.DailyPrizeClaimed();
             return;
         }
         switch (prize.unit)
@@ -51,7 +60,7 @@ public sealed class DailyRewardMenuManager : Component
         AudioManager.instance?.Play_GunPurchased();
         canvas?.ShowInformation(string.Format(CultureInfo.InvariantCulture, "You got {0} {1}!", prize.reward, prize.unit));
         canvas?.topBar?.Initialization();
-        (mainMenu ?? canvas?.mainMenuScreen?.GetComponent<MainMenu>())?.DailyPrizeClaimed();
+        MainMenuOf(canvas)?.DailyPrizeClaimed();
         rewardsInterface?.buttonClaimAnimation?.SetActive(false);
     }
 }

@@ -22,6 +22,8 @@ public sealed class LevelSelect : Component, ISceneLoaderOwner
     public string storySceneName_One = "StoryOne_Levels";
     public string storySceneName_Two = "StoryTwo_Levels";
     public string levelToLoad = "";
+    /// <summary>Shows which page is on screen ("2 / 4").</summary>
+    public Text? pageText;
 
     public GameObject? loadingPanel;
     public Text? progressText, messageText;
@@ -79,6 +81,7 @@ public sealed class LevelSelect : Component, ISceneLoaderOwner
     {
         foreach (var p in levelsPage) p.SetActive(false);
         if (levelPageCounter >= 0 && levelPageCounter < levelsPage.Count) levelsPage[levelPageCounter].SetActive(true);
+        if (pageText != null) pageText.text = (levelPageCounter + 1).ToString(CultureInfo.InvariantCulture) + " / " + levelsPage.Count.ToString(CultureInfo.InvariantCulture);
     }
 
     public void LoadLevel(int id)

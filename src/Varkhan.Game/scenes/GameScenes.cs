@@ -8,7 +8,10 @@ public static class GameScenes
     public static void RegisterAll(World world, GameOptions options)
     {
         world.Scenes.Register(SplashScene.Name, SplashScene.Build);
+        MenuScene.Register(world, options);
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+        // The advertising service starts with the game, so its first advertisements have loaded by the menu.
+        GameAds.Ensure(world, options);
 
         if (!world.Scenes.IsRegistered("Menu")) world.Scenes.Register("Menu", PlaceholderMenuScene.Build);
     }

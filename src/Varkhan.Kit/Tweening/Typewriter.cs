@@ -3,8 +3,8 @@ using Varkhan.Engine;
 namespace Varkhan.Kit.Tweening;
 
 /// <summary>
-/// Types a string into a text widget letter by letter: nothing for <c>startDelay</c> seconds, then one
-/// letter every <see cref="letterInterval"/> seconds of game time, raising <see cref="onLetter"/> for each
+/// Types a string into a text widget letter by letter: nothing for <c>startDelay</c> seconds, then the
+/// first letter and one more every <see cref="letterInterval"/> seconds of game time, raising <see cref="onLetter"/> for each
 /// (the game plays its typing cue there). Stops on request or when its object is hidden.
 /// </summary>
 public sealed class Typewriter : Component
@@ -41,7 +41,7 @@ public sealed class Typewriter : Component
         target = value ?? "";
         typed = 0;
         if (text != null) text.text = "";
-        wait = MathF.Max(0f, startDelay) + letterInterval;
+        wait = MathF.Max(0f, startDelay);
         typing = target.Length > 0;
     }
 

@@ -1,0 +1,104 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Varkhan.Engine.Raylib;
+
+/// <summary>
+/// Full-screen passes over the 3D picture: FXAA for the best quality level and bloom (bright pass,
+/// a two-pass blur at half resolution, added back on top) when the bloom switch is on.
+/// </summary>
+internal sealed class PostEffects : IDisposable
+{
+    private readonly Shader bright, blur, fxaa, opaque, composite;
+    private readonly int locThreshold, locDirection, locTexel;
+    private RenderTexture2D halfA, halfB, aa;
+    private int w, h;
+
+    public PostEffects(Log log)
+    {
+        bright = ShaderLoader.Load(ShaderSources.ScreenVertex, ShaderSources.BrightFragment, "bloom bright-pass", log);
+        blur = ShaderLoader.Load(ShaderSources.ScreenVertex, ShaderSources.BlurFragment, "bloom blur", log);
+        fxaa = ShaderLoader.Load(ShaderSources.ScreenVertex, ShaderSources.FxaaFragment, "anti-aliasing", log);
+        opaque = ShaderLoader.Load(ShaderSources.ScreenVertex, ShaderSources.OpaqueFragment, "frame copy", log);
+        composite = ShaderLoader.Load(ShaderSources.ScreenVertex, ShaderSources.CompositeFragment, "scene composite", log);
+        locThreshold = GetShaderLocation(bright, "threshold");
+        locDirection = GetShaderLocation(blur, "direction");
+        locTexel = GetShaderLocation(fxaa, "texel");
+    }
+
+    public Shader Opaque => opaque;
+    public Shader Composite => composite;
+
+    private void Ensure(int width, int height)
+    {
+        if (width == w && height == h) return;
+        if (w > 0) { UnloadRenderTexture(halfA); UnloadRenderTexture(halfB); UnloadRenderTexture(aa); }
+        w = width;
+        h = height;
+        halfA = LoadRenderTexture(Math.Max(1, w / 2), Math.Max(1, h / 2));
+        halfB = LoadRenderTexture(Math.Max(1, w / 2), Math.Max(1, h / 2));
+        aa = LoadRenderTexture(w, h);
+        foreach (var t in new[] { halfA, halfB, aa }) SetTextureFilter(t.Texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>Draws the source texture flipped upright into the current target.</summary>
+    public static void Blit(Texture2D src, int width, int height, Raylib_cs.Color? tint = null) =>
+        DrawTexturePro(src, new Rectangle(0, 0, src.Width, -src.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, tint ?? Raylib_cs.Color.White);
+
+    /// <summary>Returns the texture to composite: the scene itself, or its anti-aliased copy.</summary>
+    public Texture2D AntiAlias(Texture2D scene, int width, int height)
+    {
+        Ensure(width, height);
+        var texel = new Vector2(1f / width, 1f / height);
+        SetShaderValue(fxaa, locTexel, texel, ShaderUniformDataType.Vec2);
+        BeginTextureMode(aa);
+        ClearBackground(Raylib_cs.Color.Black);
+        BeginShaderMode(fxaa);
+        Blit(scene, width, height);
+        EndShaderMode();
+        EndTextureMode();
+        return aa.Texture;
+    }
+
+    /// <summary>Builds the blurred glow of the scene's bright parts; draw it additively afterwards.</summary>
+    public Texture2D Bloom(Texture2D scene, int width, int height)
+    {
+        Ensure(width, height);
+        int hw = halfA.Texture.Width, hh = halfA.Texture.Height;
+        SetShaderValue(bright, locThreshold, 0.84f, ShaderUniformDataType.Float);
+        BeginTextureMode(halfA);
+        ClearBackground(Raylib_cs.Color.Black);
+        BeginShaderMode(bright);
+        Blit(scene, hw, hh);
+        EndShaderMode();
+        EndTextureMode();
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var across = new Vector2((1.5f + pass * 1.5f) / hw, 0);
+            SetShaderValue(blur, locDirection, across, ShaderUniformDataType.Vec2);
+            BeginTextureMode(halfB);
+            BeginShaderMode(blur);
+            Blit(halfA.Texture, hw, hh);
+            EndShaderMode();
+            EndTextureMode();
+            var down = new Vector2(0, (1.5f + pass * 1.5f) / hh);
+            SetShaderValue(blur, locDirection, down, ShaderUniformDataType.Vec2);
+            BeginTextureMode(halfA);
+            BeginShaderMode(blur);
+            Blit(halfB.Texture, hw, hh);
+            EndShaderMode();
+            EndTextureMode();
+        }
+        return halfA.Texture;
+    }
+
+    public void Dispose()
+    {
+        if (w > 0) { UnloadRenderTexture(halfA); UnloadRenderTexture(halfB); UnloadRenderTexture(aa); }
+        UnloadShader(bright);
+        UnloadShader(blur);
+        UnloadShader(fxaa);
+        UnloadShader(opaque);
+        UnloadShader(composite);
+    }
+}

@@ -1,0 +1,348 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RMaterial = Raylib_cs.Material;
+using RMesh = Raylib_cs.Mesh;
+
+namespace Varkhan.Engine.Raylib;
+
+/// <summary>
+/// Draws the 3D part of a frame for one camera: sky, lit meshes, shadows by quality level.
+/// Level 0 draws no shadows and pulls the far plane in; level 3 adds blob shadows and detail props;
+/// level 5 casts projected silhouettes and lets the far plane out (anti-aliasing is the frame's job).
+/// </summary>
+internal sealed unsafe class SceneDrawer : IDisposable
+{
+    private const float ShadowDistance = 70f;
+    private readonly Log log;
+    private readonly MeshCache meshes;
+    private readonly Shader lit;
+    private readonly Shader shadow;
+    private readonly Shader sky;
+    private RMaterial litMaterial;
+    private RMaterial shadowMaterial;
+    private RMesh blob;
+    private readonly int locLightDir, locLightColor, locAmbient, locEmission, locUnlit, locViewPos, locFogColor, locFogRange, locFogOn;
+    private readonly int locSkyTop, locSkyHorizon, locHorizon;
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<(MeshRenderer R, float Dist)> transparent = new();
+
+    public SceneDrawer(Log log)
+    {
+        this.log = log;
+        meshes = new MeshCache(log);
+        lit = Load(ShaderSources.LitVertex, ShaderSources.LitFragment, "lit");
+        shadow = Load(ShaderSources.ShadowVertex, ShaderSources.ShadowFragment, "shadow");
+        sky = Load(ShaderSources.ScreenVertex, ShaderSources.SkyFragment, "sky");
+        locLightDir = GetShaderLocation(lit, "lightDir");
+        locLightColor = GetShaderLocation(lit, "lightColor");
+        locAmbient = GetShaderLocation(lit, "ambient");
+        locEmission = GetShaderLocation(lit, "emission");
+        locUnlit = GetShaderLocation(lit, "unlit");
+        locViewPos = GetShaderLocation(lit, "viewPos");
+        locFogColor = GetShaderLocation(lit, "fogColor");
+        locFogRange = GetShaderLocation(lit, "fogRange");
+        locFogOn = GetShaderLocation(lit, "fogOn");
+        locSkyTop = GetShaderLocation(sky, "skyTop");
+        locSkyHorizon = GetShaderLocation(sky, "skyHorizon");
+        locHorizon = GetShaderLocation(sky, "horizon");
+        litMaterial = LoadMaterialDefault();
+        litMaterial.Shader = lit;
+        shadowMaterial = LoadMaterialDefault();
+        shadowMaterial.Shader = shadow;
+        blob = BuildBlob();
+    }
+
+    public int DrawnMeshes { get; private set; }
+    public int DrawnTriangles { get; private set; }
+
+    private Shader Load(string vs, string fs, string name) => ShaderLoader.Load(vs, fs, name, log);
+
+    private static RMesh BuildBlob()
+    {
+        // A soft disc: opaque centre fading to a transparent rim, on the XZ plane.
+        var verts = new List<Vector3> { Vector3.Zero };
+        var cols = new List<Color> { new(0, 0, 0, 1f) };
+        const int sides = 20;
+        for (int i = 0; i < sides; i++)
+        {
+            float a = i * MathF.Tau / sides;
+            verts.Add(new Vector3(MathF.Cos(a) * 0.6f, 0, MathF.Sin(a) * 0.6f));
+            cols.Add(new Color(0, 0, 0, 0.85f));
+            verts.Add(new Vector3(MathF.Cos(a), 0, MathF.Sin(a)));
+            cols.Add(new Color(0, 0, 0, 0f));
+        }
+        var tris = new List<int>();
+        for (int i = 0; i < sides; i++)
+        {
+            int inner = 1 + i * 2, outer = inner + 1;
+            int nextInner = 1 + (i + 1) % sides * 2, nextOuter = nextInner + 1;
+            tris.AddRange(new[] { 0, nextInner, inner });
+            tris.AddRange(new[] { inner, nextInner, nextOuter, inner, nextOuter, outer });
+        }
+        var normals = verts.Select(_ => Vector3.UnitY).ToArray();
+        var m = new Varkhan.Engine.Mesh("ShadowBlob", verts.ToArray(), normals, tris.ToArray(), cols.ToArray());
+        var gpu = new RMesh();
+        // Uploaded by hand (not through the shared cache) so it lives as long as the drawer.
+        gpu.VertexCount = m.vertices.Length;
+        gpu.TriangleCount = m.triangleCount;
+        gpu.Vertices = (float*)MemAlloc((uint)(gpu.VertexCount * 12));
+        gpu.Normals = (float*)MemAlloc((uint)(gpu.VertexCount * 12));
+        gpu.Colors = (byte*)MemAlloc((uint)(gpu.VertexCount * 4));
+        gpu.Indices = (ushort*)MemAlloc((uint)(m.triangles.Length * 2));
+        for (int i = 0; i < gpu.VertexCount; i++)
+        {
+            gpu.Vertices[i * 3] = m.vertices[i].X; gpu.Vertices[i * 3 + 1] = 0; gpu.Vertices[i * 3 + 2] = m.vertices[i].Z;
+            gpu.Normals[i * 3] = 0; gpu.Normals[i * 3 + 1] = 1; gpu.Normals[i * 3 + 2] = 0;
+            gpu.Colors[i * 4] = 0; gpu.Colors[i * 4 + 1] = 0; gpu.Colors[i * 4 + 2] = 0; gpu.Colors[i * 4 + 3] = ColorConvert.Byte(m.colors![i].a);
+        }
+        for (int i = 0; i < m.triangles.Length; i++) gpu.Indices[i] = (ushort)m.triangles[i];
+        UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    /// <summary>Draws what <paramref name="cam"/> sees into the current target of the given size.</summary>
+    public void Draw(World world, Camera cam, int width, int height, bool clearToSky, bool shadows = true)
+    {
+        var settings = world.Scenes.ActiveScene.Render;
+        var quality = world.Quality;
+        DrawnMeshes = 0;
+        DrawnTriangles = 0;
+
+        if (clearToSky && settings.drawSky && cam.clearToSky) DrawSky(settings, cam, width, height);
+        else ClearBackground(cam.backgroundColor.ToRl());
+
+        float far = MathF.Max(cam.nearClipPlane + 1f, cam.farClipPlane * quality.DrawDistanceFactor);
+        var t = cam.transform;
+        var pos = t.position;
+        var rlCam = new Camera3D
+        {
+            Position = pos,
+            Target = pos + t.forward,
+            Up = t.up,
+            FovY = cam.fieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+
+        var (lightDir, lightColor) = MainLight(world);
+        var ambient = settings.ambientLight.Rgb();
+        float fogStart = settings.fogStart, fogEnd = settings.fogEnd;
+        bool fogOn = settings.fog;
+        // A pulled-in far plane would cut the world off with a hard edge: fade into fog before it.
+        if (fogEnd > far * 0.95f) { fogEnd = far * 0.95f; fogStart = MathF.Min(fogStart, fogEnd * 0.55f); fogOn = true; }
+        SetVec3(lit, locLightDir, lightDir);
+        SetVec3(lit, locLightColor, lightColor);
+        SetVec3(lit, locAmbient, ambient);
+        SetVec3(lit, locViewPos, pos);
+        SetVec3(lit, locFogColor, settings.fogColor.Rgb());
+        var range = new Vector2(fogStart, fogEnd);
+        SetShaderValue(lit, locFogRange, range, ShaderUniformDataType.Vec2);
+        SetInt(lit, locFogOn, fogOn ? 1 : 0);
+
+        Rlgl.SetClipPlanes(MathF.Max(0.01f, cam.nearClipPlane), far);
+        BeginMode3D(rlCam);
+
+        renderers.Clear();
+        foreach (var r in world.FindAll<MeshRenderer>())
+        {
+            if (r.mesh == null || (r.detail && !quality.DetailProps)) continue;
+            renderers.Add(r);
+        }
+
+        var viewProj = ViewProjection(cam, pos, t.forward, t.up, width, height, far);
+        transparent.Clear();
+        foreach (var r in renderers)
+        {
+            var model = r.transform.localToWorldMatrix;
+            if (!Visible(r.mesh!, model, viewProj, pos, far)) continue;
+            if (r.material.transparent || r.material.color.a < 0.999f)
+            {
+                transparent.Add((r, Vector3.Distance(pos, model.Translation)));
+                continue;
+            }
+            DrawOne(r, model);
+        }
+
+        if (shadows && quality.Shadows) DrawShadows(world, pos, lightDir, quality.level >= 5);
+
+        if (transparent.Count > 0)
+        {
+            // Alpha stays untouched: it carries the shadow marks to the composite pass.
+            transparent.Sort((a, b) => b.Dist.CompareTo(a.Dist));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            if (shadows) Rlgl.ColorMask(true, true, true, false);
+            foreach (var (r, _) in transparent) DrawOne(r, r.transform.localToWorldMatrix);
+            Rlgl.ColorMask(true, true, true, true);
+            Rlgl.EnableDepthMask();
+        }
+
+        EndMode3D();
+        Rlgl.SetClipPlanes(0.01, 1000.0);
+        meshes.EndFrame();
+    }
+
+    private void DrawOne(MeshRenderer r, Matrix4x4 model)
+    {
+        if (!meshes.TryGet(r.mesh!, out var gpu)) return;
+        var m = r.material;
+        SetVec3(lit, locEmission, m.emission.Rgb());
+        SetInt(lit, locUnlit, m.unlit ? 1 : 0);
+        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = m.color.ToRl();
+        DrawMesh(gpu, litMaterial, Matrix4x4.Transpose(model));
+        DrawnMeshes++;
+        DrawnTriangles += gpu.TriangleCount;
+    }
+
+    private static bool Visible(Varkhan.Engine.Mesh mesh, Matrix4x4 model, Matrix4x4 viewProj, Vector3 camPos, float far)
+    {
+        var b = mesh.LocalBounds;
+        var centre = Vector3.Transform(b.center, model);
+        float radius = (b.size * 0.5f).Length() * MaxScale(model);
+        if (Vector3.Distance(centre, camPos) - radius > far) return false;
+        // Sphere against the clip-space frustum, loosely: cheap and never culls what is on screen.
+        var c = Vector4.Transform(new Vector4(centre, 1f), viewProj);
+        if (c.W <= -radius) return false;
+        float w = MathF.Abs(c.W) + radius * 2.5f;
+        return MathF.Abs(c.X) <= w && MathF.Abs(c.Y) <= w;
+    }
+
+    private static float MaxScale(Matrix4x4 m) =>
+        MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+
+    private static Matrix4x4 ViewProjection(Camera cam, Vector3 pos, Vector3 fwd, Vector3 up, int width, int height, float far)
+    {
+        var view = Matrix4x4.CreateLookAt(pos, pos + fwd, up);
+        var proj = Matrix4x4.CreatePerspectiveFieldOfView(cam.fieldOfView * MathUtil.Deg2Rad, width / (float)Math.Max(1, height), MathF.Max(0.01f, cam.nearClipPlane), far);
+        return view * proj;
+    }
+
+    private void DrawShadows(World world, Vector3 camPos, Vector3 lightDir, bool projected)
+    {
+        var color = new Color(0, 0, 0, projected ? 0.55f : 0.5f);
+        shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRl();
+        // Shadows only lower the target's alpha, taking the minimum: a pixel under two shadows is as dark
+        // as under one. The composite pass turns low alpha into shade.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.ColorMask(false, false, false, true);
+        Rlgl.SetBlendFactorsSeparate(1, 1, 1, 1, GlFuncAdd, GlMin);
+        BeginBlendMode(BlendMode.CustomSeparate);
+        var l = lightDir.Y < -0.2f ? lightDir : Vector3.Normalize(new Vector3(lightDir.X, -0.2f, lightDir.Z));
+        foreach (var r in renderers)
+        {
+            if (!r.castShadows || r.material.unlit || r.material.transparent) continue;
+            var model = r.transform.localToWorldMatrix;
+            var b = r.mesh!.LocalBounds;
+            var centre = Vector3.Transform(b.center, model);
+            if (Vector3.Distance(centre, camPos) > ShadowDistance) continue;
+            var size = b.size * MaxScale(model);
+            // Ground and large flat pieces receive shadows; they do not cast them.
+            if (size.X > 25f || size.Z > 25f || size.Y < 0.04f) continue;
+            if (!GroundBelow(world, r, centre, size.Y, out float ground)) continue;
+            if (ground > centre.Y) continue;
+            if (projected)
+            {
+                if (!meshes.TryGet(r.mesh!, out var gpu)) continue;
+                var flatten = Flatten(l, ground + 0.03f);
+                DrawMesh(gpu, shadowMaterial, Matrix4x4.Transpose(model * flatten));
+            }
+            else
+            {
+                float radius = MathF.Max(size.X, size.Z) * 0.6f + 0.05f;
+                float height = centre.Y - ground;
+                if (height > 6f) continue;
+                float fade = 1f - height / 6f;
+                var m = Matrix4x4.CreateScale(radius * (1f + height * 0.1f), 1, radius * (1f + height * 0.1f)) * Matrix4x4.CreateTranslation(centre.X, ground + 0.03f, centre.Z);
+                shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = (color with { a = color.a * fade }).ToRl();
+                DrawMesh(blob, shadowMaterial, Matrix4x4.Transpose(m));
+            }
+        }
+        EndBlendMode();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private const int GlFuncAdd = 0x8006;
+    private const int GlMin = 0x8007;
+
+    /// <summary>Squashes geometry onto the plane y = h along the light direction.</summary>
+    private static Matrix4x4 Flatten(Vector3 l, float h)
+    {
+        float kx = -l.X / l.Y, kz = -l.Z / l.Y;
+        return new Matrix4x4(
+            1, 0, 0, 0,
+            kx, 0, kz, 0,
+            0, 0, 1, 0,
+            -kx * h, h, -kz * h, 1);
+    }
+
+    private static bool GroundBelow(World world, MeshRenderer r, Vector3 centre, float height, out float ground)
+    {
+        ground = 0f;
+        var origin = centre + new Vector3(0, height * 0.5f + 0.05f, 0);
+        foreach (var hit in world.Physics.RaycastAll(origin, -Vector3.UnitY, 40f))
+        {
+            if (IsSelfOrAncestor(hit.gameObject, r.gameObject)) continue;
+            if (hit.collider.attachedRigidbody != null) continue;
+            ground = hit.point.Y;
+            return true;
+        }
+        return false;
+    }
+
+    private static bool IsSelfOrAncestor(GameObject candidate, GameObject of)
+    {
+        for (var t = of.transform; t != null; t = t.parent)
+            if (t.gameObject == candidate) return true;
+        return false;
+    }
+
+    private static (Vector3 Dir, Vector3 Color) MainLight(World world)
+    {
+        Light? best = null;
+        foreach (var l in world.FindAll<Light>())
+            if (l.type == LightType.Directional && (best == null || l.intensity > best.intensity)) best = l;
+        if (best == null) return (Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f)), new Vector3(0.9f));
+        var dir = best.transform.forward;
+        if (dir.LengthSquared() < 1e-6f) dir = -Vector3.UnitY;
+        return (Vector3.Normalize(dir), best.color.Rgb() * best.intensity);
+    }
+
+    private void DrawSky(RenderSettings s, Camera cam, int width, int height)
+    {
+        // The horizon sits where the camera's pitch puts it on screen.
+        float pitch = MathF.Asin(Math.Clamp(cam.transform.forward.Y, -1f, 1f));
+        float halfFov = cam.fieldOfView * MathUtil.Deg2Rad * 0.5f;
+        float horizon = Math.Clamp(0.5f + MathF.Tan(pitch) / (2f * MathF.Tan(halfFov)), 0.02f, 1.5f);
+        ClearBackground(s.skyHorizon.ToRl());
+        SetVec3(sky, locSkyTop, s.skyTop.Rgb());
+        SetVec3(sky, locSkyHorizon, s.skyHorizon.Rgb());
+        SetShaderValue(sky, locHorizon, horizon, ShaderUniformDataType.Float);
+        BeginShaderMode(sky);
+        // DrawTexturePro gives the shader texture coordinates 0..1 down the screen.
+        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        DrawTexturePro(white, new Rectangle(0, 0, 1, 1), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        EndShaderMode();
+    }
+
+    private static void SetVec3(Shader s, int loc, Vector3 v)
+    {
+        if (loc >= 0) SetShaderValue(s, loc, v, ShaderUniformDataType.Vec3);
+    }
+
+    private static void SetInt(Shader s, int loc, int v)
+    {
+        if (loc >= 0) SetShaderValue(s, loc, v, ShaderUniformDataType.Int);
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        UnloadMesh(blob);
+        UnloadShader(lit);
+        UnloadShader(shadow);
+        UnloadShader(sky);
+    }
+}

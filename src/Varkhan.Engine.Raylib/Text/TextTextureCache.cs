@@ -1,0 +1,82 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Varkhan.Engine.Raylib;
+
+/// <summary>A rasterized text block on the GPU; <see cref="Ascent"/> and the padding place it.</summary>
+public sealed class TextTexture
+{
+    public Texture2D Texture;
+    public int Width;
+    public int Height;
+    public float LayoutWidth;
+    public float LayoutHeight;
+    /// <summary>Where the layout box starts inside the texture.</summary>
+    public Vector2 Offset;
+    public int Bytes => Width * Height * 4;
+    internal LinkedListNode<TextKey>? Node;
+}
+
+public readonly record struct TextKey(string Text, int PixelSize, bool Bold, string? Lang, int WrapWidth, float Align, int Outline);
+
+/// <summary>
+/// Least-recently-used textures of rasterized texts, bounded by their total size. Menus redraw the same
+/// few hundred strings every frame, so almost every draw is a lookup.
+/// </summary>
+public sealed unsafe class TextTextureCache : IDisposable
+{
+    private readonly Dictionary<TextKey, TextTexture> entries = new();
+    private readonly LinkedList<TextKey> order = new();
+    private readonly long budgetBytes;
+    private long bytes;
+
+    public TextTextureCache(long budgetBytes = 48L * 1024 * 1024) => this.budgetBytes = budgetBytes;
+
+    public int Count => entries.Count;
+    public long Bytes => bytes;
+
+    public TextTexture Get(TextKey key, Func<TextKey, (byte[] Pixels, int W, int H, float LayoutW, float LayoutH, Vector2 Offset)> build)
+    {
+        if (entries.TryGetValue(key, out var hit))
+        {
+            order.Remove(hit.Node!);
+            order.AddFirst(hit.Node!);
+            return hit;
+        }
+        var (pixels, w, h, lw, lh, offset) = build(key);
+        var tex = Upload(pixels, w, h);
+        var entry = new TextTexture { Texture = tex, Width = w, Height = h, LayoutWidth = lw, LayoutHeight = lh, Offset = offset };
+        entry.Node = order.AddFirst(key);
+        entries[key] = entry;
+        bytes += entry.Bytes;
+        while (bytes > budgetBytes && order.Count > 1) Evict(order.Last!.Value);
+        return entry;
+    }
+
+    private static Texture2D Upload(byte[] pixels, int w, int h)
+    {
+        fixed (byte* p = pixels)
+        {
+            var img = new Raylib_cs.Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var tex = LoadTextureFromImage(img);
+            SetTextureFilter(tex, TextureFilter.Bilinear);
+            return tex;
+        }
+    }
+
+    private void Evict(TextKey key)
+    {
+        if (!entries.Remove(key, out var e)) return;
+        order.Remove(e.Node!);
+        bytes -= e.Bytes;
+        UnloadTexture(e.Texture);
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) UnloadTexture(e.Texture);
+        entries.Clear();
+        order.Clear();
+        bytes = 0;
+    }
+}

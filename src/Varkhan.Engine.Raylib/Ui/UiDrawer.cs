@@ -1,0 +1,243 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RImage = Varkhan.Engine.Image;
+
+namespace Varkhan.Engine.Raylib;
+
+/// <summary>
+/// Draws every canvas over the 3D, in the event system's order (so what is drawn on top is what takes
+/// the pointer): canvas by canvas, graphics parents-first, each scaled by its canvas, faded by its
+/// canvas groups and clipped by its rect masks.
+/// </summary>
+internal sealed class UiDrawer
+{
+    private readonly TextSystem text;
+    private readonly TextTextureCache textures;
+    private readonly Theme theme;
+    private readonly List<Graphic> scratch = new();
+    private readonly Dictionary<(string, int, int, int, int, bool, string?, bool), int> fitCache = new();
+    private Rectangle? scissor;
+    private int targetHeight;
+
+    public UiDrawer(TextSystem text, TextTextureCache textures, Theme theme)
+    {
+        this.text = text;
+        this.textures = textures;
+        this.theme = theme;
+    }
+
+    /// <summary>Draws the UI into the current target; <paramref name="views"/> finds a camera's picture.</summary>
+    public void Draw(World world, int height, Func<RenderView, Texture2D?> views)
+    {
+        targetHeight = height;
+        theme.Time = world.Time.unscaledTime;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var canvas in world.Ui.SortedCanvases())
+        {
+            if (!canvas.isActiveAndEnabled) continue;
+            float k = canvas.ScaleFactor;
+            scratch.Clear();
+            EventSystem.CollectDrawOrder(canvas.transform, scratch);
+            foreach (var g in scratch)
+            {
+                if (!g.isActiveAndEnabled) continue;
+                float alpha = GroupAlpha(g);
+                if (alpha <= 0.002f) continue;
+                var cr = g.rectTransform.CanvasRect;
+                var r = new Rectangle(cr.x * k, cr.y * k, cr.width * k, cr.height * k);
+                var clip = MaskOf(g, k);
+                if (clip is { } c && (c.Width <= 0 || c.Height <= 0)) continue;
+                switch (g)
+                {
+                    case RImage img:
+                        DrawImage(img, r, alpha, k, clip);
+                        break;
+                    case Text t:
+                        SetClip(clip);
+                        DrawText(t, r, alpha, k);
+                        break;
+                    case RenderView v:
+                        SetClip(clip);
+                        if (views(v) is { } tex)
+                            DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), r, Vector2.Zero, 0, g.color.ToRl(alpha));
+                        break;
+                }
+            }
+        }
+        SetClip(null);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Canvas-group fades multiply; the graphic's own alpha is applied by whoever draws it.</summary>
+    private static float GroupAlpha(Graphic g)
+    {
+        float a = 1f;
+        for (var t = g.transform; t != null; t = t.parent)
+        {
+            var cg = t.gameObject.GetComponent<CanvasGroup>();
+            if (cg != null) a *= cg.alpha;
+        }
+        return a;
+    }
+
+    private static Rectangle? MaskOf(Graphic g, float k)
+    {
+        Rectangle? clip = null;
+        for (var t = g.transform.parent; t != null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<RectMask>() == null) continue;
+            var cr = t.gameObject.GetComponent<RectTransform>()!.CanvasRect;
+            var r = new Rectangle(cr.x * k, cr.y * k, cr.width * k, cr.height * k);
+            clip = clip is { } c ? Intersect(c, r) : r;
+        }
+        return clip;
+    }
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    private void SetClip(Rectangle? clip)
+    {
+        if (clip.Equals(scissor)) return;
+        Rlgl.DrawRenderBatchActive();
+        if (scissor != null) EndScissorMode();
+        scissor = clip;
+        if (clip is { } c) BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+    }
+
+    private static SelectionState StateOf(Graphic g)
+    {
+        var sel = g.GetComponent<Selectable>();
+        if (sel != null && (sel.targetGraphic == null || sel.targetGraphic == g)) return sel.VisualState;
+        var parentSel = g.transform.parent?.gameObject.GetComponent<Selectable>();
+        return parentSel != null && parentSel.targetGraphic == g ? parentSel.VisualState : SelectionState.Normal;
+    }
+
+    private void DrawImage(RImage img, Rectangle r, float alpha, float k, Rectangle? clip)
+    {
+        var look = img.look;
+        if (look == "toggle" && img.GetComponent<Toggle>() is { isOn: true }) look = "toggle.on";
+        var state = StateOf(img);
+        if (img.type == ImageType.Filled)
+        {
+            float f = MathUtil.Clamp01(img.fillAmount);
+            if (f <= 0f) return;
+            if (img.fillMethod == FillMethod.Radial360 && f < 1f)
+            {
+                SetClip(clip);
+                // Radial fills sweep clockwise from the top, like a cooldown clock.
+                var s = Theme.Square(r);
+                var centre = new Vector2(s.X + s.Width / 2f, s.Y + s.Height / 2f);
+                var c = Theme.Pick(Theme.Gold, img.color);
+                DrawCircleSector(centre, s.Width / 2f, -90f, -90f + 360f * f, Math.Max(8, (int)(48 * f)), c.ToRl(alpha));
+                return;
+            }
+            if (f < 1f)
+            {
+                var part = img.fillMethod == FillMethod.Vertical
+                    ? new Rectangle(r.X, r.Y + r.Height * (1f - f), r.Width, r.Height * f)
+                    : new Rectangle(r.X, r.Y, r.Width * f, r.Height);
+                SetClip(clip is { } m ? Intersect(m, part) : part);
+                theme.Draw(look, r, img.color, alpha, k, state, img.cornerRadius);
+                return;
+            }
+        }
+        SetClip(clip);
+        theme.Draw(look, r, img.color, alpha, k, state, img.cornerRadius);
+    }
+
+    private void DrawText(Text t, Rectangle r, float alpha, float k)
+    {
+        if (string.IsNullOrEmpty(t.text) || t.color.a * alpha <= 0.002f) return;
+        bool bold = t.fontStyle == FontStyle.Bold;
+        int wrap = t.wrap ? Math.Max(1, (int)MathF.Floor(r.Width)) : 0;
+        int px = FitSize(t, r, k, bold, wrap);
+        var (ax, ay) = Anchor(t.alignment);
+        var layout = text.Layout(t.text, px, bold, t.language, wrap);
+        if (layout.Lines.All(l => l.Runs.Count == 0))
+        {
+            DrawWithBuiltInFont(t, r, px, ax, ay, alpha);
+            return;
+        }
+        int outline = t.outline ? Math.Max(1, (int)MathF.Round(px * 0.08f)) : 0;
+        var key = new TextKey(t.text, px, bold, t.language, wrap, ax, 0);
+        var tex = textures.Get(key, Build);
+        var box = new Vector2(r.X + (r.Width - tex.LayoutWidth) * ax, r.Y + (r.Height - tex.LayoutHeight) * ay);
+        if (outline > 0)
+        {
+            var otex = textures.Get(key with { Outline = outline }, Build);
+            DrawTextureV(otex.Texture, Snap(box - otex.Offset), t.outlineColor.ToRl(alpha * t.color.a));
+        }
+        DrawTextureV(tex.Texture, Snap(box - tex.Offset), t.color.ToRl(alpha));
+    }
+
+    /// <summary>No font file at all on this machine: raylib's own small font still shows the words.</summary>
+    private static void DrawWithBuiltInFont(Text t, Rectangle r, int px, float ax, float ay, float alpha)
+    {
+        var font = GetFontDefault();
+        float spacing = MathF.Max(1, px / 10f);
+        var size = MeasureTextEx(font, t.text, px, spacing);
+        var pos = new Vector2(r.X + (r.Width - size.X) * ax, r.Y + (r.Height - size.Y) * ay);
+        DrawTextEx(font, t.text, Snap(pos), px, spacing, t.color.ToRl(alpha));
+    }
+
+    private static Vector2 Snap(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
+
+    private (byte[], int, int, float, float, Vector2) Build(TextKey key)
+    {
+        var layout = text.Layout(key.Text, key.PixelSize, key.Bold, key.Lang, key.WrapWidth);
+        var (pixels, w, h) = TextRasterizer.Render(layout, key.Align, key.Outline);
+        var offset = new Vector2(TextRasterizer.Pad + key.Outline, TextRasterizer.PadY(layout) + key.Outline);
+        return (pixels, w, h, layout.Width, layout.Height, offset);
+    }
+
+    /// <summary>The font size in pixels: the widget's size, or with best fit the largest that fits its rectangle.</summary>
+    private int FitSize(Text t, Rectangle r, float k, bool bold, int wrap)
+    {
+        int full = Math.Max(1, (int)MathF.Round(t.fontSize * k));
+        if (!t.bestFit) return full;
+        int min = Math.Max(1, Math.Min(full, (int)MathF.Round(t.minFontSize * k)));
+        var key = (t.text, full, min, (int)r.Width, (int)r.Height, bold, t.language, t.wrap);
+        if (fitCache.TryGetValue(key, out int cached)) return cached;
+        if (fitCache.Count > 8000) fitCache.Clear();
+        bool Fits(int px)
+        {
+            var l = text.Layout(t.text, px, bold, t.language, wrap);
+            return l.Height <= r.Height + 0.5f && l.Width <= r.Width + 0.5f;
+        }
+        int result;
+        if (Fits(full)) result = full;
+        else
+        {
+            int lo = min, hi = full - 1;
+            result = min;
+            while (lo <= hi)
+            {
+                int mid = (lo + hi) / 2;
+                if (Fits(mid)) { result = mid; lo = mid + 1; }
+                else hi = mid - 1;
+            }
+        }
+        fitCache[key] = result;
+        return result;
+    }
+
+    private static (float X, float Y) Anchor(TextAnchor a) => a switch
+    {
+        TextAnchor.UpperLeft => (0f, 0f),
+        TextAnchor.UpperCenter => (0.5f, 0f),
+        TextAnchor.UpperRight => (1f, 0f),
+        TextAnchor.MiddleLeft => (0f, 0.5f),
+        TextAnchor.MiddleCenter => (0.5f, 0.5f),
+        TextAnchor.MiddleRight => (1f, 0.5f),
+        TextAnchor.LowerLeft => (0f, 1f),
+        TextAnchor.LowerCenter => (0.5f, 1f),
+        _ => (1f, 1f),
+    };
+}

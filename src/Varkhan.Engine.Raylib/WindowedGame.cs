@@ -1,0 +1,115 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Varkhan.Engine.Raylib;
+
+/// <summary>
+/// A world living in an open window: its renderer, text system, input sampling and (optionally) real
+/// audio. The executable's main loop and the render tests both drive one of these, one frame at a time.
+/// Only one can be open at a time, because raylib has one window.
+/// </summary>
+public sealed class WindowedGame : IDisposable
+{
+    private static WindowedGame? open;
+    private readonly RaylibInput input = new();
+    private bool disposed;
+
+    private WindowedGame(World world, Log log, TextSystem text, RaylibRenderer renderer, DesktopAppServices app)
+    {
+        World = world;
+        Log = log;
+        Text = text;
+        Renderer = renderer;
+        App = app;
+    }
+
+    public World World { get; }
+    public Log Log { get; }
+    public TextSystem Text { get; }
+    public RaylibRenderer Renderer { get; }
+    public DesktopAppServices App { get; }
+
+    /// <summary>Opens the window and builds a world for it. Check <see cref="RaylibHost.DisplayAvailable"/> first.</summary>
+    public static WindowedGame Open(WindowSettings settings, Log? log = null, IAudioBackend? audio = null)
+    {
+        if (open != null) throw new InvalidOperationException("A game window is already open; close it first.");
+        log ??= new Log();
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        InitWindow(settings.Width, settings.Height, settings.Title);
+        SetWindowMinSize(640, 360);
+        // Escape is the game's back key; closing is the window's job.
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(60);
+        if (settings.Fullscreen) ToggleBorderlessWindowed();
+
+        var text = new TextSystem(log);
+        var app = new DesktopAppServices(log)
+        {
+            ClipboardSink = s =>
+            {
+                SetClipboardText(s);
+                return true;
+            },
+        };
+        var world = new World(new WorldOptions
+        {
+            DataPath = settings.DataDir,
+            Seed = settings.Seed,
+            Log = log,
+            App = app,
+            AudioBackend = audio ?? new RaylibAudioBackend(log),
+            TextMeasurer = text,
+            FontCoverage = text.Fonts,
+            ScreenWidth = GetScreenWidth(),
+            ScreenHeight = GetScreenHeight(),
+        });
+        var renderer = new RaylibRenderer(log, text);
+        open = new WindowedGame(world, log, text, renderer, app);
+        log.Info($"Window {GetScreenWidth()}x{GetScreenHeight()}; data folder {world.Storage.Path}");
+        return open;
+    }
+
+    public bool CloseRequested => WindowShouldClose();
+
+    /// <summary>
+    /// One frame: devices into the input (unless a script drives it), the screen size, a world step of
+    /// <paramref name="delta"/> seconds, then drawing.
+    /// </summary>
+    public void Frame(float delta, bool sampleDevices = true)
+    {
+        if (sampleDevices)
+        {
+            input.Sample(World.Input);
+            if (World.Input.GetKeyDown(Key.F11)) ToggleFullscreenWindow();
+        }
+        World.Screen.width = Math.Max(1, GetScreenWidth());
+        World.Screen.height = Math.Max(1, GetScreenHeight());
+        World.Screen.fullScreen = IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowFullscreen();
+        bool screenshotKey = sampleDevices && World.Input.GetKeyDown(Key.G);
+        World.Step(delta);
+        Renderer.Render(World);
+        if (screenshotKey)
+        {
+            var name = $"varkhan-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}.png";
+            Renderer.SaveScreenshot(Path.Combine(World.Storage.Path, "screenshots", name));
+        }
+    }
+
+    public void ToggleFullscreenWindow()
+    {
+        ToggleBorderlessWindowed();
+        Log.Info(IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Fullscreen." : "Windowed.");
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Renderer.Dispose();
+        World.Dispose();
+        Text.Dispose();
+        CloseWindow();
+        if (open == this) open = null;
+    }
+}
