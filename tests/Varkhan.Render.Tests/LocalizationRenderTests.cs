@@ -66,5 +66,11 @@ public class LocalizationRenderTests
             s.Screenshot($"docs/screenshots/menu-{file}.png");
         }
         Assert.True(s.World.Fonts.HasGlyphsFor("hi"), "this machine has no Devanagari font; the Hindi shot would show boxes");
+
+        // Urdu, with a question long enough to wrap: its first words must stay on the first line.
+        Choose(s.World, Languages.Urdu);
+        CanvasHandler.instance?.exitPopup?.SetActive(true);
+        s.RunFrames(10);
+        s.Screenshot("docs/screenshots/menu-exit-ur.png");
     }
 }
