@@ -211,7 +211,8 @@ public static class MenuScene
         var node = Ui.Node(menus, "MainMenu");
         var t = node.transform;
 
-        var title = Ui.Label(t, "Title", "VARKHAN", 96);
+        // The game's name is the same in every language.
+        var title = Ui.Value(t, "Title", "VARKHAN", 96);
         title.fontStyle = FontStyle.Bold;
         title.color = Ui.Gold;
         title.outline = true;
@@ -259,7 +260,7 @@ public static class MenuScene
             Ui.Button(t, "ShareButton", "Share", iconLook: "icon.share"),
             Ui.Button(t, "RateButton", "Rate Us", iconLook: "icon.star"),
             Ui.Button(t, "MoreGamesButton", "More Games", iconLook: "icon.grid"),
-            Ui.Button(t, "PrivacyButton", "Privacy", iconLook: "icon.shield"),
+            Ui.Button(t, "PrivacyButton", "Privacy Policy", iconLook: "icon.shield", fontSize: 30),
         };
         for (int i = 0; i < right.Count; i++)
             Ui.At(right[i], new Vector2(1f, 0f), new Vector2(-60, 300 + i * 100), new Vector2(380, 84), new Vector2(1f, 0f));
@@ -326,7 +327,7 @@ public static class MenuScene
     {
         var card = Ui.Panel(parent, "CrossPromotion", "panel", Ui.PanelLight);
         Ui.At(card, new Vector2(0f, 1f), new Vector2(60, -180), new Vector2(380, 150), new Vector2(0f, 1f));
-        var tag = Ui.Label(card.transform, "Tag", "Our other games", 24, TextAnchor.UpperLeft);
+        var tag = Ui.Label(card.transform, "Tag", "More Games", 24, TextAnchor.UpperLeft);
         tag.color = Ui.InkDim;
         Ui.Fill(tag, 18, 10, 18, 110);
         var banner = card.gameObject.AddComponent<CustomBannerAd>();
@@ -554,7 +555,7 @@ public static class MenuScene
 
     private static GameObject BuildNamePopup(Transform popups)
     {
-        var window = Ui.Popup(popups, "NamePanel", new Vector2(960, 560), "YOUR NAME", onClose: () => CanvasHandler.instance?.OnClick_CloseSubMenu());
+        var window = Ui.Popup(popups, "NamePanel", new Vector2(960, 560), "NAME", onClose: () => CanvasHandler.instance?.OnClick_CloseSubMenu());
         var w = window.transform;
         var prompt = Ui.Value(w, "Prompt", "", 40);
         Ui.At(prompt, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(860, 70), new Vector2(0.5f, 0f));
@@ -666,7 +667,7 @@ public static class MenuScene
         var root = Ui.Node(popups, "Loading");
         var bg = Ui.Panel(root.transform, "Background", "backdrop.loading", new Color(0.05f, 0.06f, 0.08f));
         bg.cornerRadius = 0f;
-        var title = Ui.Label(root.transform, "Title", "VARKHAN", 120);
+        var title = Ui.Value(root.transform, "Title", "VARKHAN", 120);
         title.fontStyle = FontStyle.Bold;
         title.color = Ui.Gold;
         Ui.At(title, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(1200, 160));

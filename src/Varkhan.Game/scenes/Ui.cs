@@ -144,7 +144,11 @@ public static class Ui
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
-        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 84));
+        // A clear image over the whole row: pressing the label flips the toggle too.
+        var hit = go.AddComponent<Image>();
+        hit.color = Color.clear;
+        hit.look = "none";
+        go.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 84));
         var text = Label(go.transform, "Label", label, 34, TextAnchor.MiddleLeft);
         text.rectTransform.Stretch(0, 0, 180, 0);
         var track = new GameObject("Track");
