@@ -24,7 +24,7 @@ public sealed class MainMenu : Component
     public RenderView? characterView;
 
     /// <summary>Element 0: a prize is available; element 1: idle.</summary>
-    public string[] dailyRewardSprite = { "button.daily.available", "button.daily" };
+    public string[] dailyRewardSprite = { "button.primary", "button" };
     public Image? dailyRewardButton;
     public Tween? dailyRewardAnimation;
     public Button? dailyRwdButton;
