@@ -216,15 +216,15 @@ public static class MenuScene
         title.fontStyle = FontStyle.Bold;
         title.color = Ui.Gold;
         title.outline = true;
-        Ui.At(title, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(900, 120), new Vector2(0.5f, 0f));
+        Ui.At(title, new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(900, 110), new Vector2(0.5f, 0f));
 
         var stageFrame = Ui.Panel(t, "PreviewFrame", "panel.dark");
-        Ui.At(stageFrame, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(660, 720));
+        Ui.At(stageFrame, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(660, 700));
         var previewGo = new GameObject("Preview");
         previewGo.transform.SetParent(t, false);
         var view = previewGo.AddComponent<RenderView>();
         view.color = Color.white;
-        Ui.At(view, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(640, 700));
+        Ui.At(view, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(640, 680));
 
         // Left column: outfitting and stores.
         var left = new List<Component>
@@ -265,7 +265,7 @@ public static class MenuScene
             Ui.Button(t, "PrivacyButton", "Privacy Policy", iconLook: "icon.lock", fontSize: 30),
         };
         for (int i = 0; i < right.Count; i++)
-            Ui.At(right[i], new Vector2(1f, 0f), new Vector2(-60, 300 + i * 100), new Vector2(380, 84), new Vector2(1f, 0f));
+            Ui.At(right[i], new Vector2(1f, 0f), new Vector2(-60, 300 + i * 92), new Vector2(380, 80), new Vector2(1f, 0f));
 
         var play = Ui.Button(t, "PlayButton", "PLAY", look: "button.primary", iconLook: "icon.play", fontSize: 60);
         Ui.At(play, new Vector2(1f, 1f), new Vector2(-60, -60), new Vector2(480, 150), new Vector2(1f, 1f));
