@@ -28,6 +28,11 @@ public sealed class RaylibRenderer : IRenderer
         ui = new UiDrawer(text, textCache, new Theme(log));
     }
 
+    private readonly System.Diagnostics.Stopwatch clock = new();
+
+    /// <summary>Milliseconds the last frame spent in the 3D pass, the post effects and the UI (CPU side, including waits on GL).</summary>
+    public (double Scene, double Post, double Ui, double Present) LastTimings { get; private set; }
+
     public int LastDrawnMeshes => scene.DrawnMeshes;
     public int LastDrawnTriangles => scene.DrawnTriangles;
 
@@ -46,6 +51,7 @@ public sealed class RaylibRenderer : IRenderer
     {
         int width = Math.Max(1, GetRenderWidth()), height = Math.Max(1, GetRenderHeight());
         Ensure(width, height);
+        clock.Restart();
         RenderViews(world);
 
         var cam = Camera.main;
@@ -55,6 +61,8 @@ public sealed class RaylibRenderer : IRenderer
         else ClearBackground((settings.drawSky ? settings.skyHorizon : Theme.SlateDark).ToRl());
         EndTextureMode();
 
+        Rlgl.DrawRenderBatchActive();
+        double tScene = clock.Elapsed.TotalMilliseconds;
         var picture = sceneTarget.Texture;
         if (cam != null && world.Quality.AntiAliasing) picture = post.AntiAlias(picture, width, height);
         Texture2D? glow = cam != null && world.Quality.bloom ? post.Bloom(picture, width, height) : null;
@@ -70,11 +78,13 @@ public sealed class RaylibRenderer : IRenderer
         if (glow is { } g)
         {
             BeginBlendMode(BlendMode.Additive);
-            PostEffects.Blit(g, width, height, new Raylib_cs.Color(255, 255, 255, 200));
+            PostEffects.Blit(g, width, height, Raylib_cs.Color.White);
             EndBlendMode();
         }
+        double tPost = clock.Elapsed.TotalMilliseconds;
         ui.Draw(world, height, v => viewTargets.TryGetValue(v, out var t) ? t.Texture : null);
         EndTextureMode();
+        double tUi = clock.Elapsed.TotalMilliseconds;
 
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
@@ -82,6 +92,8 @@ public sealed class RaylibRenderer : IRenderer
         PostEffects.Blit(frameTarget.Texture, width, height);
         EndShaderMode();
         EndDrawing();
+        double tEnd = clock.Elapsed.TotalMilliseconds;
+        LastTimings = (tScene, tPost - tScene, tUi - tPost, tEnd - tUi);
         drewFrame = true;
     }
 

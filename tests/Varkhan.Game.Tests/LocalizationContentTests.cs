@@ -19,7 +19,7 @@ public class LocalizationContentTests
     private static string KeyOf(Text t)
     {
         var loc = t.gameObject.GetComponent<LocalizationText>();
-        return (loc != null && loc.myText == t ? loc.sourceText : t.text).ToLowerInvariant();
+        return (loc != null && loc.myText == t && loc.sourceText != "" ? loc.sourceText : t.text).ToLowerInvariant();
     }
 
     private static IEnumerable<Text> FixedTexts(HeadlessHost host) =>

@@ -159,6 +159,12 @@ internal sealed class UiDrawer
         int wrap = t.wrap ? Math.Max(1, (int)MathF.Floor(r.Width)) : 0;
         int px = FitSize(t, r, k, bold, wrap);
         var (ax, ay) = Anchor(t.alignment);
+        var layout = text.Layout(t.text, px, bold, t.language, wrap);
+        if (layout.Lines.All(l => l.Runs.Count == 0))
+        {
+            DrawWithBuiltInFont(t, r, px, ax, ay, alpha);
+            return;
+        }
         int outline = t.outline ? Math.Max(1, (int)MathF.Round(px * 0.08f)) : 0;
         var key = new TextKey(t.text, px, bold, t.language, wrap, ax, 0);
         var tex = textures.Get(key, Build);
@@ -169,6 +175,16 @@ internal sealed class UiDrawer
             DrawTextureV(otex.Texture, Snap(box - otex.Offset), t.outlineColor.ToRl(alpha * t.color.a));
         }
         DrawTextureV(tex.Texture, Snap(box - tex.Offset), t.color.ToRl(alpha));
+    }
+
+    /// <summary>No font file at all on this machine: raylib's own small font still shows the words.</summary>
+    private static void DrawWithBuiltInFont(Text t, Rectangle r, int px, float ax, float ay, float alpha)
+    {
+        var font = GetFontDefault();
+        float spacing = MathF.Max(1, px / 10f);
+        var size = MeasureTextEx(font, t.text, px, spacing);
+        var pos = new Vector2(r.X + (r.Width - size.X) * ax, r.Y + (r.Height - size.Y) * ay);
+        DrawTextEx(font, t.text, Snap(pos), px, spacing, t.color.ToRl(alpha));
     }
 
     private static Vector2 Snap(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));

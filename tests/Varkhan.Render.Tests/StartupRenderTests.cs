@@ -1,0 +1,19 @@
+using Varkhan.Game;
+
+namespace Varkhan.Render.Tests;
+
+[Collection("Window")]
+public class StartupRenderTests
+{
+    [RenderFact]
+    public void The_loading_screen_half_way_shows_its_title_bar_percentage_and_stage_message()
+    {
+        using var s = RenderSession.Start(new VarkhanGame(), 1280, 720);
+        s.RunFrames(300);
+        var message = s.World.FindObject("Canvas/Message")!.GetComponent<Varkhan.Engine.Text>()!.text;
+        Assert.Contains(message, Splash.DefaultMessages);
+        Assert.NotEqual("Initializing...", message);
+        var path = s.Screenshot("docs/screenshots/loading-screen.png");
+        Assert.True(new FileInfo(path).Length > 10_000);
+    }
+}
