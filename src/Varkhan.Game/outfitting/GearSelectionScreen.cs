@@ -57,9 +57,9 @@ public static class GearSelectionScreen
 
         // Preview.
         var stage = PreviewStage.Create("GearPreviewStage", StagePosition, new Color(0.24f, 0.22f, 0.20f));
-        var viewPos = PreviewStage.ViewPoint(stage, 1.05f);
+        var viewPos = PreviewStage.ViewPoint(stage, 1.1f);
         gear.gearCameraViewPos = viewPos;
-        gear.gearCamera = PreviewStage.CameraTemplate("GearCamera", viewPos, 3.3f, 8f);
+        gear.gearCamera = PreviewStage.CameraTemplate("GearCamera", viewPos, 3.4f, 6f);
         var character = PreviewModels.Character(0, stage.transform);
         character.name = "PreviewCharacter";
         character.transform.localRotation = MathUtil.Euler(0, 200f, 0);
