@@ -228,7 +228,7 @@ public static class GearSelectionScreen
         OutfitUi.Icon(node.transform, "Icon", look, 0, 5, 60, Color.white);
         var count = OutfitUi.Label(node.transform, "Count", "0", 40, localized: false, TextAnchor.MiddleLeft, OutfitUi.Ink, bold: true);
         count.gameObject.At(72, 0, 90, 70);
-        var plus = OutfitUi.Button(node.transform, "AddButton", "+", openStore, primary: true, fontSize: 44);
+        var plus = Ui.IconButton(node.transform, "AddButton", "icon.plus", openStore, 60, "button.primary");
         plus.gameObject.At(170, 5, 60, 60);
         return count;
     }
