@@ -37,6 +37,9 @@ public sealed class WindowedGame : IDisposable
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(settings.LimitFrameRate ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         InitWindow(settings.Width, settings.Height, settings.Title);
+        // The display can vanish between the check and the window (a virtual screen shutting down);
+        // say so instead of letting the next GL call take the process down.
+        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened on this display.");
         SetWindowMinSize(640, 360);
         // Escape is the game's back key; closing is the window's job.
         SetExitKey(KeyboardKey.Null);
