@@ -52,14 +52,23 @@ public sealed class RenderSession : IDisposable
         for (int i = 0; i < n; i++) RunFrame();
     }
 
+    /// <summary>
+    /// Steps the game until the condition holds, drawing only the last frame: nobody looks at the frames
+    /// of a wait, and on software GL drawing them is most of a render test's time.
+    /// </summary>
     public bool RunUntil(Func<bool> condition, int maxFrames = 600)
     {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return true;
-            RunFrame();
-        }
-        return condition();
+        bool met = false;
+        for (int i = 0; i < maxFrames && !(met = condition()); i++) World.Step(FrameSeconds);
+        met = met || condition();
+        RunFrame();
+        return met;
+    }
+
+    /// <summary>Steps the game <paramref name="n"/> frames without drawing them.</summary>
+    public void Skip(int n)
+    {
+        for (int i = 0; i < n; i++) World.Step(FrameSeconds);
     }
 
     public GameObject Get(string path) => World.FindObject(path) ?? throw new InvalidOperationException($"No active object at '{path}'.");
