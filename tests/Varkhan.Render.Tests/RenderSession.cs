@@ -57,20 +57,23 @@ public sealed class RenderSession : IDisposable
         for (int i = 0; i < n; i++) window.Frame(FrameSeconds, sampleDevices: false, draw: i == n - 1);
     }
 
-    /// <summary>Runs undrawn frames until the condition holds, then draws the state it holds in.</summary>
+    /// <summary>
+    /// Steps the game until the condition holds, drawing only the last frame: nobody looks at the frames
+    /// of a wait, and on software GL drawing them is most of a render test's time.
+    /// </summary>
     public bool RunUntil(Func<bool> condition, int maxFrames = 600)
     {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-            {
-                window.Redraw();
-                return true;
-            }
-            window.Frame(FrameSeconds, sampleDevices: false, draw: false);
-        }
-        window.Redraw();
-        return condition();
+        bool met = false;
+        for (int i = 0; i < maxFrames && !(met = condition()); i++) window.Frame(FrameSeconds, sampleDevices: false, draw: false);
+        met = met || condition();
+        RunFrame();
+        return met;
+    }
+
+    /// <summary>Steps the game <paramref name="n"/> frames without drawing them.</summary>
+    public void Skip(int n)
+    {
+        for (int i = 0; i < n; i++) window.Frame(FrameSeconds, sampleDevices: false, draw: false);
     }
 
     public GameObject Get(string path) => World.FindObject(path) ?? throw new InvalidOperationException($"No active object at '{path}'.");
