@@ -50,6 +50,7 @@ public sealed class SandboxDirector : Component
             Ui.At(b, new Vector2(0, 0.5f), new Vector2(i * 118, 0), new Vector2(108, 84), new Vector2(0, 0.5f));
             var label = Ui.Value(b.transform, "Label", $"{i + 1} {weaponLabels[i]}", 22);
             label.rectTransform.Stretch(4, 4, 4, 4);
+            label.wrap = false;
             b.gameObject.AddComponent<TouchButton>(t => { t.action = "Weapon" + k; t.keys = new[] { Key.Alpha1 + k }; });
         }
         var heal = Ui.Button(canvas, "HealButton", "", Heal);

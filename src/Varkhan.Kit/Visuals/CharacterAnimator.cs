@@ -170,7 +170,7 @@ public sealed class CharacterAnimator : Component
             case CharacterStance.Swimming:
             {
                 phase += dt * (2f + speed * 1.6f);
-                a[(int)CharacterBone.Body] = new(-78, 0, MathF.Sin(phase) * 8f);
+                a[(int)CharacterBone.Body] = new(-74, 0, MathF.Sin(phase) * 8f);
                 // Alternating overarm strokes: each arm reaches past the head, then pulls back to the hip.
                 a[(int)CharacterBone.UpperArmL] = new(90f + 100f * MathF.Sin(phase), 0, -12);
                 a[(int)CharacterBone.UpperArmR] = new(90f - 100f * MathF.Sin(phase), 0, 12);
@@ -184,7 +184,8 @@ public sealed class CharacterAnimator : Component
                 a[(int)CharacterBone.FootR] = new(-40, 0, 0);
                 a[(int)CharacterBone.Head] = new(55, 0, 0);
                 a[(int)CharacterBone.Cape] = new(20, 0, 0);
-                hipTarget = new Vector3(0, -0.22f, 0.35f);
+                // Back at the surface, head up out of the water.
+                hipTarget = new Vector3(0, -0.04f, 0.35f);
                 break;
             }
             case CharacterStance.Climbing:

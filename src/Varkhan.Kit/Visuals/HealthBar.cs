@@ -53,7 +53,7 @@ public sealed class HealthBar : Component
         {
             var to = MathUtil.Flat(cam.transform.position - transform.position);
             // Face the camera: the bar's front (−Z) looks at it, whatever the owner's own turn.
-            if (to.LengthSquared() > 1e-4f) transform.rotation = MathUtil.LookRotation(-to, Vector3.UnitY);
+            if (to.LengthSquared() > 1e-4f) transform.rotation = MathUtil.LookRotation(to, Vector3.UnitY);
         }
     }
 }
