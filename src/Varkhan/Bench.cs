@@ -34,6 +34,14 @@ public static class Bench
         }
 
         Console.WriteLine($"Fight benchmark, {frames} frames of 1/60 s after a warm-up of 60.");
+        // A throwaway run first, so the figures do not include compiling the code paths.
+        using (var warm = new HeadlessHost(seed: 1))
+        {
+            warm.World.MakeCurrent();
+            warm.World.Scenes.Register("Warm", _ => BuildArena(20));
+            warm.World.Scenes.LoadScene("Warm");
+            warm.RunFrames(240);
+        }
         Console.WriteLine("Headless (simulation only):");
         foreach (int n in counts)
         {
@@ -59,32 +67,38 @@ public static class Bench
             Console.WriteLine($"Windowed: skipped, it needs a display ({why}); run under xvfb-run for drawing figures.");
             return 0;
         }
-        Console.WriteLine("Windowed, 1280x720, quality 3 (simulation and drawing):");
-        foreach (int n in counts)
+        // One window for every run: opening and closing windows back to back is fragile on virtual screens.
+        using var window = WindowedGame.Open(new WindowSettings { Width = 1280, Height = 720, Title = "Varkhan bench", DataDir = Path.Combine(Path.GetTempPath(), "varkhan-bench") }, new Log { Echo = false }, new RecordingAudioBackend());
+        var shown = window.World;
+        shown.MakeCurrent();
+        int drawFrames = Math.Min(frames, 120);
+        foreach (int quality in new[] { 3, 0 })
         {
-            using var window = WindowedGame.Open(new WindowSettings { Width = 1280, Height = 720, Title = "Varkhan bench", DataDir = Path.Combine(Path.GetTempPath(), "varkhan-bench") }, new Log { Echo = false }, new RecordingAudioBackend());
-            var world = window.World;
-            world.MakeCurrent();
-            world.Quality.SetQualityLevel(3);
-            world.Scenes.Register("Bench", _ => { BuildArena(n); AddCamera(n); });
-            world.Scenes.LoadScene("Bench");
-            for (int f = 0; f < 60; f++) window.Frame(1f / 60f, sampleDevices: false);
-            var sim = new double[frames];
-            var draw = new double[frames];
-            var clock = new Stopwatch();
-            int meshes = 0, triangles = 0;
-            for (int f = 0; f < frames; f++)
+            Console.WriteLine($"Windowed, 1280x720, quality {quality} (simulation and drawing, {drawFrames} frames):");
+            shown.Quality.SetQualityLevel(quality);
+            foreach (int n in counts)
             {
-                clock.Restart();
-                world.Step(1f / 60f);
-                sim[f] = clock.Elapsed.TotalMilliseconds;
-                window.Renderer.Render(world);
-                var t = window.Renderer.LastTimings;
-                draw[f] = t.Scene + t.Post + t.Ui;
-                meshes = window.Renderer.LastDrawnMeshes;
-                triangles = window.Renderer.LastDrawnTriangles;
+                string scene = $"Bench{n}q{quality}";
+                shown.Scenes.Register(scene, _ => { BuildArena(n); AddCamera(n); });
+                shown.Scenes.LoadScene(scene);
+                for (int f = 0; f < 30; f++) window.Frame(1f / 60f, sampleDevices: false);
+                var sim = new double[drawFrames];
+                var draw = new double[drawFrames];
+                var clock = new Stopwatch();
+                int meshes = 0, triangles = 0;
+                for (int f = 0; f < drawFrames; f++)
+                {
+                    clock.Restart();
+                    shown.Step(1f / 60f);
+                    sim[f] = clock.Elapsed.TotalMilliseconds;
+                    window.Renderer.Render(shown);
+                    var t = window.Renderer.LastTimings;
+                    draw[f] = t.Scene + t.Post + t.Ui;
+                    meshes = window.Renderer.LastDrawnMeshes;
+                    triangles = window.Renderer.LastDrawnTriangles;
+                }
+                Console.WriteLine($"  N = {n,4}: simulation {Mean(sim):0.00} ms/frame, drawing {Mean(draw):0.00} ms/frame ({meshes} meshes, {triangles} triangles)");
             }
-            Console.WriteLine($"  N = {n,4}: simulation {Mean(sim):0.00} ms/frame, drawing {Mean(draw):0.00} ms/frame ({meshes} meshes, {triangles} triangles)");
         }
         return 0;
     }
