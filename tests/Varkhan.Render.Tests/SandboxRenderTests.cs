@@ -40,6 +40,11 @@ public class SandboxRenderTests
         s.Input.SetKey(Key.W, false);
         Hold(s, Key.Tab, 1);
         for (int i = 0; i < 5; i++) { Hold(s, Key.J, 1); s.RunFrames(30); }
+        // Look at the exchange from a quarter turn off, so both sides of the blow are in the frame.
+        var rig = s.World.FindAll<ThirdPersonCamera>().Single();
+        var foe = player.lockOn?.target ?? fighters.Where(f => f.team == Team.Enemy && !f.isDead).OrderBy(f => Vector3.Distance(f.transform.position, player.transform.position)).First();
+        rig.yaw = MathUtil.YawOf(foe.transform.position - player.transform.position) + 55f;
+        rig.distance = 6.5f;
         Hold(s, Key.J, 1);
         s.RunFrames(14);
         s.Screenshot("docs/screenshots/sandbox-melee.png");
