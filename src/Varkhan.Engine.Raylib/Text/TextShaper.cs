@@ -95,6 +95,9 @@ public sealed class TextShaper
         return items;
     }
 
+    private static readonly HB.Feature[] PreShapedFeatures =
+        new[] { "-liga", "-clig", "-dlig", "-rlig", "-calt" }.Select(HB.Feature.Parse).ToArray();
+
     private static HB.Buffer Shape(string s, Item item, string? lang, bool preShaped)
     {
         var buffer = new HB.Buffer();
@@ -109,6 +112,13 @@ public sealed class TextShaper
         else if (item.Rtl) buffer.Direction = HB.Direction.RightToLeft;
         else buffer.Direction = HB.Direction.LeftToRight;
         if (lang != null) buffer.Language = new HB.Language(lang.Replace('_', '-'));
+        if (preShaped && item.Kind is ScriptKind.ArabicPresentation or ScriptKind.Arabic)
+        {
+            // Neighbours in display order are not neighbours in the word: a font ligature between them
+            // (an initial lam beside the final alef of the next letter) would draw a letter that is not there.
+            item.Face.Shaper.Shape(buffer, PreShapedFeatures);
+            return buffer;
+        }
         item.Face.Shaper.Shape(buffer);
         return buffer;
     }
