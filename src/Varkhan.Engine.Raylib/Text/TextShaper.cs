@@ -207,5 +207,9 @@ public sealed class TextShaper
         return result;
     }
 
-    private static bool IsClosingPunctuation(char c) => c is '\u3001' or '\u3002' or '\uFF0C' or '\uFF01' or '\uFF1F' or '!' or '?' or '.' or ',' or ')' or '\u0964';
+    // Characters no line may begin with: closing punctuation, the Japanese long-vowel mark and small kana.
+    private static bool IsClosingPunctuation(char c) => c is '\u3001' or '\u3002' or '\uFF0C' or '\uFF01' or '\uFF1F' or '!' or '?' or '.' or ',' or ')' or '\u0964'
+        or '\u30FC' or '\u30FB' or '\u300D' or '\u300F' or '\uFF09' or '\u3063' or '\u30C3'
+        or '\u3041' or '\u3043' or '\u3045' or '\u3047' or '\u3049' or '\u3083' or '\u3085' or '\u3087'
+        or '\u30A1' or '\u30A3' or '\u30A5' or '\u30A7' or '\u30A9' or '\u30E3' or '\u30E5' or '\u30E7';
 }
