@@ -44,7 +44,7 @@ public sealed class HouseAdService : Component
     private GameObject overlayRoot = null!;
     private GameObject bannerObject = null!, mrecObject = null!, pageObject = null!;
     private Text bannerTitle = null!, mrecTitle = null!, pageTitle = null!, pageTagline = null!, pageKind = null!, countdownText = null!;
-    private Image bannerArt = null!, mrecArt = null!, pageArt = null!, progressFill = null!;
+    private Image bannerArt = null!, mrecArt = null!, pageArt = null!, progressFill = null!, pageHero = null!, pageSun = null!;
     private Button closeButton = null!;
     private Text closeLabel = null!;
 
@@ -205,6 +205,7 @@ public sealed class HouseAdService : Component
         pageTitle.text = ad.title;
         pageTagline.text = ad.tagline;
         pageArt.color = ad.accent;
+        pageHero.look = ad.iconLook;
         pageKind.text = f switch
         {
             AdFormat.RewardedVideo => "Rewarded video",
@@ -222,6 +223,10 @@ public sealed class HouseAdService : Component
     {
         if (fullScreen == null) return;
         fullScreenElapsed += dt;
+        // The "video": the promoted game's emblem rides across its scene while the sun climbs.
+        float ride = fullScreenElapsed * 0.35f % 1f;
+        pageHero.rectTransform.anchoredPosition = new Vector2(-460f + 920f * ride, 40f + MathF.Abs(MathF.Sin(fullScreenElapsed * 6f)) * -26f);
+        pageSun.rectTransform.anchoredPosition = new Vector2(380f, 40f - MathUtil.Clamp01(fullScreenElapsed / 6f) * 70f);
         if (fullScreen == AdFormat.RewardedVideo)
         {
             float total = MathF.Max(0.01f, settings.rewardedSeconds);
@@ -301,6 +306,16 @@ public sealed class HouseAdService : Component
         Place(pageKind.gameObject, new Vector2(0f, 0f), new Vector2(40, 24), new Vector2(600, 50), Vector2.Zero);
         pageArt = Box(card.transform, "Art", Engine.Color.gray, "").GetComponent<Image>()!;
         Place(pageArt.gameObject, new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(1120, 360), new Vector2(0.5f, 0f));
+        var ground = Box(pageArt.transform, "Ground", new Engine.Color(0f, 0f, 0f, 0.28f), "");
+        Place(ground, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1120, 110), new Vector2(0.5f, 1f));
+        pageSun = Box(pageArt.transform, "Sun", new Engine.Color(1f, 0.86f, 0.45f), "").GetComponent<Image>()!;
+        pageSun.cornerRadius = 60f;
+        Place(pageSun.gameObject, new Vector2(0.5f, 0.5f), new Vector2(380, 40), new Vector2(120, 120));
+        pageHero = Box(pageArt.transform, "Hero", Engine.Color.white, "icon.star").GetComponent<Image>()!;
+        Place(pageHero.gameObject, new Vector2(0.5f, 0.5f), new Vector2(-460, 40), new Vector2(170, 170));
+        var play = Box(pageArt.transform, "AdTag", new Engine.Color(0f, 0f, 0f, 0.45f), "");
+        Place(play, new Vector2(0f, 0f), new Vector2(16, 16), new Vector2(90, 44), Vector2.Zero);
+        Stretch(Label(play.transform, "Text", "AD", 28, TextAnchor.MiddleCenter).gameObject);
         pageTitle = Label(card.transform, "Title", "", 64, TextAnchor.MiddleCenter);
         pageTitle.fontStyle = FontStyle.Bold;
         Place(pageTitle.gameObject, new Vector2(0.5f, 0f), new Vector2(0, 470), new Vector2(1100, 80), new Vector2(0.5f, 0f));
