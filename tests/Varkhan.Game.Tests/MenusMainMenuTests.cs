@@ -205,4 +205,17 @@ public sealed class MenusMainMenuTests
         Assert.False(popup.activeSelf);
         Assert.Equal("https://play.google.com/store/apps/details?id=com.varkhan.game", host.App.OpenedUrls[^1]);
     }
+
+    [Fact]
+    public void A_player_whose_hints_were_lost_after_today_s_claim_is_not_locked_out_of_the_menu()
+    {
+        using var host = MenusHost.Start(h =>
+        {
+            MenusHost.Handler.dailyReward!.ClaimPrize();
+            PlayerDataController.instance!.LoadSaveDeafultData();
+        });
+        Assert.False(PlayerDataController.instance!.playerData.claimedFirstDailyReward);
+        Assert.True(host.CanClick(Main + "/SettingsButton"));
+        Assert.True(host.CanClick(Main + "/PlayButton"));
+    }
 }
