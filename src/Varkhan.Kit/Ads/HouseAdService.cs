@@ -40,6 +40,7 @@ public sealed class HouseAdService : Component
     private float fullScreenElapsed;
     private bool rewardEarned;
     private int adIndex;
+    private int backKeyFrame = -1;
 
     private GameObject overlayRoot = null!;
     private GameObject bannerObject = null!, mrecObject = null!, pageObject = null!;
@@ -94,6 +95,12 @@ public sealed class HouseAdService : Component
     public AdFormat? ShowingFullScreen => fullScreen;
 
     public bool IsShowingFullScreen => fullScreen != null;
+
+    /// <summary>
+    /// True when the back key of this frame went to a full-screen page (whether or not it could close yet),
+    /// so the screens beneath must not act on it too.
+    /// </summary>
+    public bool TookBackKeyThisFrame => fullScreen != null || backKeyFrame == World.Time.frameCount;
 
     /// <summary>Shows the banner strip (as soon as one has loaded); repeated calls are harmless.</summary>
     public void ShowBanner()
@@ -246,7 +253,11 @@ public sealed class HouseAdService : Component
             closeLabel.text = "Close";
         }
         closeButton.interactable = CanClose;
-        if (World.Input.GetKeyDown(Key.Escape)) Close();
+        if (World.Input.GetKeyDown(Key.Escape))
+        {
+            backKeyFrame = World.Time.frameCount;
+            Close();
+        }
     }
 
     private void RefreshBanner()
