@@ -33,6 +33,9 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Milliseconds the last frame spent in the 3D pass, the post effects and the UI (CPU side, including waits on GL).</summary>
     public (double Scene, double Post, double Ui, double Present) LastTimings { get; private set; }
 
+    /// <summary>Offset of the whole picture this frame, in pixels (the shake that stands in for vibration).</summary>
+    public Vector2 Shake { get; set; }
+
     public int LastDrawnMeshes => scene.DrawnMeshes;
     public int LastDrawnTriangles => scene.DrawnTriangles;
 
@@ -89,7 +92,8 @@ public sealed class RaylibRenderer : IRenderer
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
         BeginShaderMode(post.Opaque);
-        PostEffects.Blit(frameTarget.Texture, width, height);
+        var tex = frameTarget.Texture;
+        DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(Shake.X, Shake.Y, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
         EndShaderMode();
         EndDrawing();
         double tEnd = clock.Elapsed.TotalMilliseconds;

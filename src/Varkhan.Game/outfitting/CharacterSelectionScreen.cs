@@ -12,7 +12,7 @@ public static class CharacterSelectionScreen
         var content = OutfittingContent.Shared;
         CharacterSelection? selection = null;
         CharacterButtonToggle? toggle = null;
-        var s = RosterScreen.Build(parent, "CharacterSelection", "CHOOSE YOUR WARRIOR", StagePosition, 1.0f, 4.2f, content.characterNames,
+        var s = RosterScreen.Build(parent, "CharacterSelection", "CHOOSE YOUR WARRIOR", StagePosition, 1.0f, 3.7f, content.characterNames,
             i => toggle?.OnClick_ChangeCharacter(i), () => selection?.OnClick_BuyCharacter(), () => selection?.OnClick_SelectCharacter());
 
         var models = new GameObject?[OutfittingContent.ItemsPerList];

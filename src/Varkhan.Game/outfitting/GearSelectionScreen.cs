@@ -57,9 +57,9 @@ public static class GearSelectionScreen
 
         // Preview.
         var stage = PreviewStage.Create("GearPreviewStage", StagePosition, new Color(0.24f, 0.22f, 0.20f));
-        var viewPos = PreviewStage.ViewPoint(stage, 1.05f);
+        var viewPos = PreviewStage.ViewPoint(stage, 1.1f);
         gear.gearCameraViewPos = viewPos;
-        gear.gearCamera = PreviewStage.CameraTemplate("GearCamera", viewPos, 3.3f, 8f);
+        gear.gearCamera = PreviewStage.CameraTemplate("GearCamera", viewPos, 3.4f, 6f);
         var character = PreviewModels.Character(0, stage.transform);
         character.name = "PreviewCharacter";
         character.transform.localRotation = MathUtil.Euler(0, 200f, 0);
@@ -228,7 +228,7 @@ public static class GearSelectionScreen
         OutfitUi.Icon(node.transform, "Icon", look, 0, 5, 60, Color.white);
         var count = OutfitUi.Label(node.transform, "Count", "0", 40, localized: false, TextAnchor.MiddleLeft, OutfitUi.Ink, bold: true);
         count.gameObject.At(72, 0, 90, 70);
-        var plus = OutfitUi.Button(node.transform, "AddButton", "+", openStore, primary: true, fontSize: 44);
+        var plus = Ui.IconButton(node.transform, "AddButton", "icon.plus", openStore, 60, "button.primary");
         plus.gameObject.At(170, 5, 60, 60);
         return count;
     }

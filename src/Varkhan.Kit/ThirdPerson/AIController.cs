@@ -50,6 +50,7 @@ public sealed class AIController : Component
         health = GetComponent<CharacterHealth>() ?? gameObject.AddComponent<CharacterHealth>();
         motor = GetComponent<CharacterMotor>() ?? gameObject.AddComponent<CharacterMotor>();
         combat = GetComponent<CharacterCombat>();
+        if (combat != null) combat.aimPoint ??= () => target != null ? target.Chest : transform.position + new Vector3(0, 1.4f, 0) + transform.forward * 20f;
         health.onDamaged += OnDamaged;
         health.onDead += OnDead;
         senseTimer = (float)World.Random.NextDouble() * senseInterval;
@@ -217,7 +218,9 @@ public sealed class AIController : Component
         var to = MathUtil.Flat(target.transform.position - transform.position);
         float d = to.Length();
         var dir = d > 1e-4f ? to / d : MathUtil.Flat(transform.forward);
-        float reach = (combat?.Weapon.reach ?? 1.35f) * 0.85f;
+        var weapon = combat?.Weapon;
+        // Archers keep their distance; everyone else closes to a little inside their reach.
+        float reach = weapon == null ? 1.15f : weapon.kind == ItemKind.Bow ? 14f : weapon.reach * 0.85f;
         motor.faceDirection = d < 5f ? dir : null;
         if (d > reach)
         {

@@ -25,6 +25,14 @@ public sealed class TouchButton : Component, IPointerDownHandler, IPointerUpHand
 
     public bool Usable => button != null ? button.IsInteractable() : isActiveAndEnabled;
 
+    /// <summary>Presses it as a click would, if it is usable.</summary>
+    public void Press()
+    {
+        if (!Usable) return;
+        if (button != null) button.Press();
+        else VirtualInput.Of(World).Tap(action);
+    }
+
     public void OnPointerDown(PointerEventData e) { if (Usable) pointerHeld = true; }
     public void OnPointerUp(PointerEventData e) => pointerHeld = false;
 
@@ -43,7 +51,9 @@ public sealed class TouchButton : Component, IPointerDownHandler, IPointerUpHand
             keyHeld |= Input.GetKey(k);
             keyDown |= Input.GetKeyDown(k);
         }
-        bool freePointer = !World.Ui.IsPointerOverUI && !World.Ui.PointerCapturedByUi;
+        // The open screen (the look area) counts as free: a click there is a click on the world.
+        var over = World.Ui.CurrentTarget;
+        bool freePointer = over == null || over.GetComponent<TouchLookArea>() != null;
         foreach (var b in mouseButtons)
         {
             keyHeld |= Input.GetMouseButton(b) && freePointer;
