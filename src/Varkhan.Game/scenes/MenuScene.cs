@@ -96,15 +96,15 @@ public static class MenuScene
         mainMenu.menu.dailyReward = rewards;
 
         var levelSelect = level.GetComponent<LevelSelect>()!;
-        levelSelect.loadingPanel = list[(int)SubMenuNames.LOADING];
-        levelSelect.slider = loadFill;
-        levelSelect.progressText = loadPercent;
-        levelSelect.messageText = loadMessage;
+        levelSelect.Loading = list[(int)SubMenuNames.LOADING];
+        levelSelect.loadingSlider = loadFill;
+        levelSelect.loadingProgressText = loadPercent;
+        levelSelect.loadingMessageText = loadMessage;
         var modeSelect = mode.GetComponent<ModeSelectionMenuManager>()!;
-        modeSelect.loadingPanel = list[(int)SubMenuNames.LOADING];
-        modeSelect.slider = loadFill;
-        modeSelect.progressText = loadPercent;
-        modeSelect.messageText = loadMessage;
+        modeSelect.Loading = list[(int)SubMenuNames.LOADING];
+        modeSelect.loadingSlider = loadFill;
+        modeSelect.loadingProgressText = loadPercent;
+        modeSelect.loadingMessageText = loadMessage;
 
         var handler = canvas.gameObject.AddComponent<CanvasHandler>(h =>
         {
