@@ -70,6 +70,11 @@ public class MenuRenderTests
         });
         s.RunFrames(150); // let the objective type out a little
         s.Screenshot("docs/screenshots/menu-level-selection-page2.png");
+
+        s.World.Scenes.Register("StoryTwo_Levels", _ => { });
+        s.Click(MenuScene.CanvasName + "/Menus/LevelSelection/Objective/PlayButton");
+        s.RunFrames(200);
+        s.Screenshot("docs/screenshots/menu-loading-mission.png");
     }
 
     [RenderFact]

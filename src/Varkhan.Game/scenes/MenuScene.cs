@@ -669,6 +669,10 @@ public static class MenuScene
         var root = Ui.Node(popups, "Loading");
         var bg = Ui.Panel(root.transform, "Background", "", new Color(0.05f, 0.06f, 0.08f));
         bg.cornerRadius = 0f;
+        var vignette = Ui.Icon(root.transform, "Vignette", "vignette");
+        vignette.preserveAspect = false;
+        var emblem = Ui.Icon(root.transform, "Emblem", "icon.sword", Ui.Gold);
+        Ui.At(emblem, new Vector2(0.5f, 0.26f), Vector2.Zero, new Vector2(150, 150));
         var title = Ui.Value(root.transform, "Title", "VARKHAN", 120);
         title.fontStyle = FontStyle.Bold;
         title.color = Ui.Gold;
