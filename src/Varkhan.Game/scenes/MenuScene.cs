@@ -601,7 +601,7 @@ public static class MenuScene
 
     private static GameObject BuildSettingsPopup(Transform popups, out Settings settings)
     {
-        var window = Ui.Popup(popups, "SettingsPopup", new Vector2(1100, 860), "SETTINGS", onClose: () => CanvasHandler.instance?.OnClick_CloseSubMenu());
+        var window = Ui.Popup(popups, "SettingsPopup", new Vector2(1100, 780), "SETTINGS", onClose: () => CanvasHandler.instance?.OnClick_CloseSubMenu());
         var w = window.transform;
         var sound = Ui.Toggle(w, "SoundToggle", "Sound");
         Ui.At(sound, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(900, 84), new Vector2(0.5f, 0f));
