@@ -57,21 +57,23 @@ public static class GearSelectionScreen
 
         // Preview.
         var stage = PreviewStage.Create("GearPreviewStage", StagePosition, new Color(0.24f, 0.22f, 0.20f));
-        var viewPos = PreviewStage.ViewPoint(stage, 1.1f);
+        var viewPos = PreviewStage.ViewPoint(stage, 1.2f);
+        viewPos.localPosition = new Vector3(0.3f, 1.2f, 0f);
         gear.gearCameraViewPos = viewPos;
-        gear.gearCamera = PreviewStage.CameraTemplate("GearCamera", viewPos, 3.4f, 6f);
+        gear.gearCamera = PreviewStage.CameraTemplate("GearCamera", viewPos, 4.0f, 4f);
         var character = PreviewModels.Character(0, stage.transform);
         character.name = "PreviewCharacter";
-        character.transform.localRotation = MathUtil.Euler(0, 200f, 0);
+        character.transform.localPosition = new Vector3(-0.4f, 0f, 0f);
+        character.transform.localRotation = MathUtil.Euler(0, 215f, 0);
         character.SetActive(false);
         gear.character = character;
         gear.characterAnimator = character.AddComponent<PreviewAnimator>();
-        gear.axeGear = Weapons(character, SelectedWeaponType.Axe);
-        gear.clubGear = Weapons(character, SelectedWeaponType.Club);
-        gear.maceGear = Weapons(character, SelectedWeaponType.Mace);
-        gear.swordGear = Weapons(character, SelectedWeaponType.Sword);
-        gear.hammerGear = Weapons(character, SelectedWeaponType.Hammer);
-        gear.bowGear = Weapons(character, SelectedWeaponType.Bow);
+        gear.axeGear = Weapons(stage, character, SelectedWeaponType.Axe);
+        gear.clubGear = Weapons(stage, character, SelectedWeaponType.Club);
+        gear.maceGear = Weapons(stage, character, SelectedWeaponType.Mace);
+        gear.swordGear = Weapons(stage, character, SelectedWeaponType.Sword);
+        gear.hammerGear = Weapons(stage, character, SelectedWeaponType.Hammer);
+        gear.bowGear = Weapons(stage, character, SelectedWeaponType.Bow);
 
         var preview = OutfitUi.Panel(root.transform, "Preview", "panel", OutfitUi.ViewColor).At(350, 210, 900, 600);
         var view = OutfitUi.Node(preview.transform, "View").Fill(6);
@@ -150,14 +152,19 @@ public static class GearSelectionScreen
         return root;
     }
 
-    private static GameObject?[] Weapons(GameObject character, SelectedWeaponType type)
+    private static GameObject?[] Weapons(GameObject stage, GameObject character, SelectedWeaponType type)
     {
         var models = new GameObject?[OutfittingContent.ItemsPerList];
         for (int i = 0; i < models.Length; i++)
         {
-            var m = PreviewModels.HeldWeapon(character, type, i);
-            m.SetActive(false);
-            models[i] = m;
+            var held = PreviewModels.HeldWeapon(character, type, i);
+            held.SetActive(false);
+            var show = PreviewModels.ShowcaseWeapon(type, i, stage.transform);
+            show.transform.localPosition = new Vector3(0.75f, 1.25f, 0.1f);
+            show.transform.localScale = new Vector3(1.5f);
+            show.AddComponent<PreviewTurntable>(t => t.held = held);
+            show.SetActive(false);
+            models[i] = show;
         }
         return models;
     }
@@ -228,7 +235,7 @@ public static class GearSelectionScreen
         OutfitUi.Icon(node.transform, "Icon", look, 0, 5, 60, Color.white);
         var count = OutfitUi.Label(node.transform, "Count", "0", 40, localized: false, TextAnchor.MiddleLeft, OutfitUi.Ink, bold: true);
         count.gameObject.At(72, 0, 90, 70);
-        var plus = Ui.IconButton(node.transform, "AddButton", "icon.plus", openStore, 60, "button.primary");
+        var plus = Ui.Button(node.transform, "AddButton", "+", openStore, "button.primary", fontSize: 44, dynamicLabel: true);
         plus.gameObject.At(170, 5, 60, 60);
         return count;
     }
