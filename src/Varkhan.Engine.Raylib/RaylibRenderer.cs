@@ -28,6 +28,14 @@ public sealed class RaylibRenderer : IRenderer
         ui = new UiDrawer(text, textCache, new Theme(log));
     }
 
+    private readonly System.Diagnostics.Stopwatch clock = new();
+
+    /// <summary>Milliseconds the last frame spent in the 3D pass, the post effects and the UI (CPU side, including waits on GL).</summary>
+    public (double Scene, double Post, double Ui, double Present) LastTimings { get; private set; }
+
+    /// <summary>Offset of the whole picture this frame, in pixels (the shake that stands in for vibration).</summary>
+    public Vector2 Shake { get; set; }
+
     public int LastDrawnMeshes => scene.DrawnMeshes;
     public int LastDrawnTriangles => scene.DrawnTriangles;
 
@@ -46,6 +54,7 @@ public sealed class RaylibRenderer : IRenderer
     {
         int width = Math.Max(1, GetRenderWidth()), height = Math.Max(1, GetRenderHeight());
         Ensure(width, height);
+        clock.Restart();
         RenderViews(world);
 
         var cam = Camera.main;
@@ -55,6 +64,8 @@ public sealed class RaylibRenderer : IRenderer
         else ClearBackground((settings.drawSky ? settings.skyHorizon : Theme.SlateDark).ToRl());
         EndTextureMode();
 
+        Rlgl.DrawRenderBatchActive();
+        double tScene = clock.Elapsed.TotalMilliseconds;
         var picture = sceneTarget.Texture;
         if (cam != null && world.Quality.AntiAliasing) picture = post.AntiAlias(picture, width, height);
         Texture2D? glow = cam != null && world.Quality.bloom ? post.Bloom(picture, width, height) : null;
@@ -70,18 +81,23 @@ public sealed class RaylibRenderer : IRenderer
         if (glow is { } g)
         {
             BeginBlendMode(BlendMode.Additive);
-            PostEffects.Blit(g, width, height, new Raylib_cs.Color(255, 255, 255, 200));
+            PostEffects.Blit(g, width, height, Raylib_cs.Color.White);
             EndBlendMode();
         }
+        double tPost = clock.Elapsed.TotalMilliseconds;
         ui.Draw(world, height, v => viewTargets.TryGetValue(v, out var t) ? t.Texture : null);
         EndTextureMode();
+        double tUi = clock.Elapsed.TotalMilliseconds;
 
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
         BeginShaderMode(post.Opaque);
-        PostEffects.Blit(frameTarget.Texture, width, height);
+        var tex = frameTarget.Texture;
+        DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(Shake.X, Shake.Y, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
         EndShaderMode();
         EndDrawing();
+        double tEnd = clock.Elapsed.TotalMilliseconds;
+        LastTimings = (tScene, tPost - tScene, tUi - tPost, tEnd - tUi);
         drewFrame = true;
     }
 

@@ -86,13 +86,44 @@ public sealed class WindowedGame : IDisposable
         World.Screen.width = Math.Max(1, GetScreenWidth());
         World.Screen.height = Math.Max(1, GetScreenHeight());
         World.Screen.fullScreen = IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowFullscreen();
+        ApplyCursor();
         bool screenshotKey = sampleDevices && World.Input.GetKeyDown(Key.G);
         World.Step(delta);
+        // The phone's vibration becomes a short shake of the picture.
+        if (App.Vibrations != vibrations)
+        {
+            vibrations = App.Vibrations;
+            shakeUntil = GetTime() + 0.25;
+        }
+        double shakeLeft = shakeUntil - GetTime();
+        Renderer.Shake = shakeLeft > 0 ? new Vector2(MathF.Sin((float)GetTime() * 90f), MathF.Cos((float)GetTime() * 70f)) * (float)(shakeLeft / 0.25) * 6f : Vector2.Zero;
         Renderer.Render(World);
         if (screenshotKey)
         {
             var name = $"varkhan-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}.png";
             Renderer.SaveScreenshot(Path.Combine(World.Storage.Path, "screenshots", name));
+        }
+    }
+
+    private int vibrations;
+    private double shakeUntil;
+    private bool cursorLocked, cursorHidden;
+
+    private void ApplyCursor()
+    {
+        var screen = World.Screen;
+        if (screen.cursorLocked != cursorLocked)
+        {
+            cursorLocked = screen.cursorLocked;
+            if (cursorLocked) DisableCursor();
+            else EnableCursor();
+        }
+        bool hide = !screen.cursorVisible && !cursorLocked;
+        if (hide != cursorHidden)
+        {
+            cursorHidden = hide;
+            if (hide) HideCursor();
+            else ShowCursor();
         }
     }
 

@@ -30,12 +30,12 @@ internal static class LocalizationFixture
     }
 
     /// <summary>Boots a host whose scene "Test" holds a canvas; <paramref name="build"/> adds the scene's texts.</summary>
-    public static HeadlessHost Boot(Action<Transform> build, int language, string? dataPath = null, LanguageDatabase? db = null)
+    public static HeadlessHost Boot(Action<Transform> build, int? language, string? dataPath = null, LanguageDatabase? db = null)
     {
         var host = new HeadlessHost(dataPath: dataPath);
         var world = host.World;
         world.MakeCurrent();
-        host.Prefs.SetInt(LanguagePreference.Key, language);
+        if (language != null) host.Prefs.SetInt(LanguagePreference.Key, language.Value);
         var manager = LocalizationSetup.Install(world);
         manager.database = db ?? SmallDatabase();
         world.Scenes.Register("Test", _ =>

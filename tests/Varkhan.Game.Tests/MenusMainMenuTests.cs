@@ -75,7 +75,7 @@ public sealed class MenusMainMenuTests
         Assert.Equal((before.Item1 + cash, before.Item2 + kits, before.Item3 + grenades),
             (host.Prefs.GetInt("Cash"), host.Prefs.GetInt("HealthKitCount"), host.Prefs.GetInt("GrenadeCount")));
         Assert.Equal(amount >= 1 ? 1 : 0, host.Audio.Played.Count(p => p.Clip == "purchase") - cues);
-        Assert.Equal("button.daily", MenusHost.Handler.mainMenuScreen!.GetComponent<MainMenu>()!.dailyRewardButton!.look);
+        Assert.Equal("button", MenusHost.Handler.mainMenuScreen!.GetComponent<MainMenu>()!.dailyRewardButton!.look);
     }
 
     [Fact]

@@ -107,4 +107,28 @@ public class StartupTests
         Assert.InRange(host.World.Time.unscaledTime, 14.9f, 15.3f);
         Assert.True(host.RunUntil(() => host.SceneName == "Menu", 60));
     }
+
+    [Fact]
+    public void A_damaged_preference_store_is_set_aside_and_the_game_starts_as_on_a_first_launch()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "varkhan-damaged-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "prefs.db"), "PK\u0003\u0004 definitely not a database " + new string('z', 4096));
+        try
+        {
+            using (var host = GameHost.Start(dir))
+            {
+                host.RunFrames(3);
+                Assert.Equal(3, host.Prefs.GetInt("FirstRunNinja"));
+                Assert.Equal(100, host.Prefs.GetInt("Cash"));
+                Assert.True(host.Log.Contains("could not be read"));
+            }
+            Assert.Single(Directory.GetFiles(dir, "prefs.db.damaged-*"));
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(dir, true);
+        }
+    }
 }

@@ -26,6 +26,24 @@ public class ShowcaseRenderTests
     }
 
     [RenderFact]
+    public void Bloom_adds_a_glow_around_bright_objects_that_is_absent_when_switched_off()
+    {
+        string off, on;
+        using (var s = RenderSession.Start(new ShowcaseGame { Quality = 5, Bloom = false, WithUi = false }, 1280, 720))
+        {
+            s.RunFrames(5);
+            off = Shot(s, "scene-1280x720-quality5");
+        }
+        using (var s = RenderSession.Start(new ShowcaseGame { Quality = 5, Bloom = true, WithUi = false }, 1280, 720))
+        {
+            s.RunFrames(5);
+            on = Shot(s, "scene-1280x720-quality5-bloom");
+        }
+        // Beside the middle orb, the glow lifts the brightness of pixels that are plain scene without it.
+        Assert.True(Pixels.Brightness(on, 640, 392, 26) > Pixels.Brightness(off, 640, 392, 26) + 0.02f);
+    }
+
+    [RenderFact]
     public void The_scene_without_ui_shows_medium_quality_blob_shadows_and_fog()
     {
         using var s = RenderSession.Start(new ShowcaseGame { Quality = 3, WithUi = false }, 1280, 720);

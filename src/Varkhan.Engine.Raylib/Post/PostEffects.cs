@@ -65,7 +65,7 @@ internal sealed class PostEffects : IDisposable
     {
         Ensure(width, height);
         int hw = halfA.Texture.Width, hh = halfA.Texture.Height;
-        SetShaderValue(bright, locThreshold, 0.72f, ShaderUniformDataType.Float);
+        SetShaderValue(bright, locThreshold, 0.84f, ShaderUniformDataType.Float);
         BeginTextureMode(halfA);
         ClearBackground(Raylib_cs.Color.Black);
         BeginShaderMode(bright);
@@ -74,14 +74,14 @@ internal sealed class PostEffects : IDisposable
         EndTextureMode();
         for (int pass = 0; pass < 2; pass++)
         {
-            var across = new Vector2(1.5f / hw, 0);
+            var across = new Vector2((1.5f + pass * 1.5f) / hw, 0);
             SetShaderValue(blur, locDirection, across, ShaderUniformDataType.Vec2);
             BeginTextureMode(halfB);
             BeginShaderMode(blur);
             Blit(halfA.Texture, hw, hh);
             EndShaderMode();
             EndTextureMode();
-            var down = new Vector2(0, 1.5f / hh);
+            var down = new Vector2(0, (1.5f + pass * 1.5f) / hh);
             SetShaderValue(blur, locDirection, down, ShaderUniformDataType.Vec2);
             BeginTextureMode(halfA);
             BeginShaderMode(blur);

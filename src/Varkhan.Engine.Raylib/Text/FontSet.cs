@@ -27,7 +27,14 @@ public sealed class FontSet : IFontCoverage, IDisposable
     private readonly Dictionary<int, FontFace?> systemFallback = new();
     private readonly HashSet<string> warned = new();
 
-    public FontSet(Log log) => this.log = log;
+    private readonly bool useSystemFonts;
+
+    /// <param name="useSystemFonts">False finds no fonts at all: how the game behaves on a machine without them.</param>
+    public FontSet(Log log, bool useSystemFonts = true)
+    {
+        this.log = log;
+        this.useSystemFonts = useSystemFonts;
+    }
 
     /// <summary>The face of a role ("latin", "arabic", "urdu", "devanagari", "cjk-ja", "cjk-zh"); null when none is installed.</summary>
     public FontFace? Get(string roleName, bool bold)
@@ -41,12 +48,12 @@ public sealed class FontSet : IFontCoverage, IDisposable
 
     private FontFace? Resolve(Role role, bool bold)
     {
-        var file = Locate(role, bold);
+        var file = useSystemFonts ? Locate(role, bold) : null;
         if (file != null) return FontFace.Load(role.Name, file.Value, syntheticBold: false, log);
-        if (bold)
+        if (bold && useSystemFonts)
         {
             // No bold file: thicken the regular face rather than lose the emphasis.
-            var regular = Locate(role, false);
+            var regular = useSystemFonts ? Locate(role, false) : null;
             return regular == null ? null : FontFace.Load(role.Name, regular.Value, syntheticBold: true, log);
         }
         if (warned.Add(role.Name))
@@ -107,6 +114,7 @@ public sealed class FontSet : IFontCoverage, IDisposable
     {
         if (systemFallback.TryGetValue(cp, out var f)) return f;
         f = null;
+        if (!useSystemFonts) return null;
         try
         {
             using var tf = SKFontManager.Default.MatchCharacter(cp);

@@ -33,7 +33,7 @@ public sealed class TextShaper
                 continue;
             }
             foreach (var (s, e) in Wrap(paragraph, px, bold, lang, japanese, preShaped, rtl, maxWidth))
-                lines.Add(ShapeLine(paragraph[s..e].TrimEnd(), px, bold, lang, japanese, preShaped, rtl, usedFaces));
+                lines.Add(ShapeLine(preShaped ? paragraph[s..e].Trim() : paragraph[s..e].TrimEnd(), px, bold, lang, japanese, preShaped, rtl, usedFaces));
         }
         float ascent = 0, descent = 0;
         if (usedFaces.Count == 0 && fonts.Get("latin", bold) is { } latin) usedFaces.Add(latin);
@@ -157,6 +157,19 @@ public sealed class TextShaper
                 if (c >= 0 && c < s.Length) advance[c] += pos[g].XAdvance * k;
             }
         }
+        if (!preShaped) return Greedy(s, advance, maxWidth);
+        // Text in display order reads from the right: its first line is the rightmost stretch, so the
+        // breaks are found on the reversed string and mapped back, first line first.
+        var reversed = s.ToCharArray();
+        Array.Reverse(reversed);
+        var reversedAdvance = new float[s.Length + 1];
+        for (int i = 0; i < s.Length; i++) reversedAdvance[i] = advance[s.Length - 1 - i];
+        var lines = Greedy(new string(reversed), reversedAdvance, maxWidth);
+        return lines.Select(l => (s.Length - l.End, s.Length - l.Start)).ToList();
+    }
+
+    private static List<(int Start, int End)> Greedy(string s, float[] advance, float maxWidth)
+    {
         var result = new List<(int, int)>();
         int lineStart = 0, lastBreak = -1;
         float width = 0, widthAtBreak = 0;

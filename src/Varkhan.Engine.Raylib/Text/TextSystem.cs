@@ -9,9 +9,9 @@ public sealed class TextSystem : ITextMeasurer, IDisposable
 {
     private readonly Dictionary<(string, int, bool, string?, int), TextLayout> layouts = new();
 
-    public TextSystem(Log log)
+    public TextSystem(Log log, bool useSystemFonts = true)
     {
-        Fonts = new FontSet(log);
+        Fonts = new FontSet(log, useSystemFonts);
         Shaper = new TextShaper(Fonts);
     }
 

@@ -60,7 +60,15 @@ public static class LanguagePopup
             label.AddComponent<RectTransform>().Stretch(12f, 8f, 12f, missing != null ? 44f : 8f);
             // Language names are written in their own script and are never translated.
             var name = LanguageInfo.NativeName(language);
-            label.AddComponent<Text>(t => { t.text = LanguageInfo.IsArabicScript(language) ? ArabicShaper.Shape(name) : name; t.fontSize = 40; t.localized = false; });
+            bool arabic = LanguageInfo.IsArabicScript(language);
+            // Arabic letters sit small on the Latin line, so their names get a slightly larger size.
+            label.AddComponent<Text>(t =>
+            {
+                t.text = arabic ? ArabicShaper.Shape(name) : name;
+                t.fontSize = arabic ? 46 : 40;
+                t.language = LanguageInfo.CodeOf(language).ToString();
+                t.localized = false;
+            });
 
             if (missing != null)
             {

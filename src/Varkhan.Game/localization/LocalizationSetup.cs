@@ -34,6 +34,8 @@ public static class LocalizationSetup
     {
         if (!text.localized || text.IsDestroyed) return;
         if (text.gameObject.GetComponent<LocalizationText>() != null) return;
-        text.gameObject.AddComponent<LocalizationText>(l => l.myText = text);
+        var loc = text.gameObject.AddComponent<LocalizationText>(l => l.myText = text);
+        // The key is the wording as authored, taken now: a hidden popup wakes only when first shown.
+        loc.Capture();
     }
 }

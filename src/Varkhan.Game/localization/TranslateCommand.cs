@@ -159,7 +159,7 @@ public static class TranslateCommand
             if (percent != shown)
             {
                 shown = percent;
-                output.WriteLine($"progress {percent} ({db.GetDB().Count}/{db.GetList().Count})");
+                output.WriteLine($"progress {percent} ({db.successfullDownloaded} of {db.GetList().Count} words done)");
             }
             if (client.IsBusy) { Thread.Sleep(2); continue; }
             if (client.lastError != "")

@@ -17,8 +17,8 @@ public sealed class LevelSelect : Component, ISceneLoaderOwner
     public readonly List<GameObject> levelsOfStoryOne = new();
     public int levelPageCounter;
     public int levelCounter;
-    public string selectedImg = "mission.selected";
-    public string defaultImg = "mission";
+    public string selectedImg = "toggle.on";
+    public string defaultImg = "button";
     public string storySceneName_One = "StoryOne_Levels";
     public string storySceneName_Two = "StoryTwo_Levels";
     public string levelToLoad = "";

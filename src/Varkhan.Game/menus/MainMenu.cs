@@ -24,7 +24,7 @@ public sealed class MainMenu : Component
     public RenderView? characterView;
 
     /// <summary>Element 0: a prize is available; element 1: idle.</summary>
-    public string[] dailyRewardSprite = { "button.daily.available", "button.daily" };
+    public string[] dailyRewardSprite = { "button.primary", "button" };
     public Image? dailyRewardButton;
     public Tween? dailyRewardAnimation;
     public Button? dailyRwdButton;
@@ -182,16 +182,9 @@ public sealed class MainMenu : Component
         target.SetActive(!target.activeSelf);
     }
 
-    /// <summary>Asks gear selection to show gear number <paramref name="index"/> (its own component does the work).</summary>
+    /// <summary>Asks gear selection to show gear number <paramref name="index"/>.</summary>
     public void OnClick_OpenSpecificIndexOfWeapon(int index)
     {
-        var gear = canvasHandler?.gearSelection;
-        if (gear == null) return;
-        foreach (var c in gear.GetComponentsInChildren<Component>(includeInactive: true))
-        {
-            var m = c.GetType().GetMethod("OnClick_SelectGearByIndex", new[] { typeof(int) });
-            if (m != null) { m.Invoke(c, new object[] { index }); return; }
-        }
-        Debug.Log("Gear selection has no select-by-index operation yet.");
+        canvasHandler?.gearSelection?.GetComponentInChildren<GearSelection>(includeInactive: true)?.OnClick_SelectGearByIndex(index);
     }
 }

@@ -12,10 +12,10 @@ public sealed class ModeSelectionMenuManager : Component, ISceneLoaderOwner
     public CanvasHandler? canvasHandler;
     public Image? campaignButton, pvpButton, defendModeButton, zombieButton;
     /// <summary>Element 0 is the normal look, element 1 the selected look.</summary>
-    public string[] campaignModeButtons = { "card", "card.selected" };
-    public string[] pvpModeButtons = { "card", "card.selected" };
-    public string[] defendModeButtons = { "card", "card.selected" };
-    public string[] zombieModeButtons = { "card", "card.selected" };
+    public string[] campaignModeButtons = { "button", "toggle.on" };
+    public string[] pvpModeButtons = { "button", "toggle.on" };
+    public string[] defendModeButtons = { "button", "toggle.on" };
+    public string[] zombieModeButtons = { "button", "toggle.on" };
 
     public string pvpMode = "DefendTheBase";
     public string defendBaseName = "DefendTheBase";

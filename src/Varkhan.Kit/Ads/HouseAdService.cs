@@ -273,9 +273,9 @@ public sealed class HouseAdService : Component
         overlayRoot.AddComponent<Canvas>().sortingOrder = OverlaySortingOrder;
 
         // Banner: a strip along the bottom edge.
-        bannerObject = Box(overlayRoot.transform, "Banner", new Engine.Color(0.08f, 0.08f, 0.1f, 0.95f), "ad.banner");
+        bannerObject = Box(overlayRoot.transform, "Banner", Engine.Color.white, "panel.dark");
         Place(bannerObject, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(960, 110), new Vector2(0.5f, 1f));
-        bannerArt = Box(bannerObject.transform, "Art", Engine.Color.gray, "ad.art").GetComponent<Image>()!;
+        bannerArt = Box(bannerObject.transform, "Art", Engine.Color.gray, "").GetComponent<Image>()!;
         Place(bannerArt.gameObject, new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(82, 82), new Vector2(0f, 0.5f));
         bannerTitle = Label(bannerObject.transform, "Title", "", 34, TextAnchor.MiddleLeft);
         Stretch(bannerTitle.gameObject, 116, 0, 150, 0);
@@ -284,9 +284,9 @@ public sealed class HouseAdService : Component
         bannerObject.SetActive(false);
 
         // Medium rectangle: 300×250 (scaled up for the canvas), bottom left.
-        mrecObject = Box(overlayRoot.transform, "MediumRectangle", new Engine.Color(0.08f, 0.08f, 0.1f, 0.95f), "ad.mrec");
+        mrecObject = Box(overlayRoot.transform, "MediumRectangle", Engine.Color.white, "panel.dark");
         Place(mrecObject, new Vector2(0f, 1f), new Vector2(24, -24), new Vector2(450, 375), new Vector2(0f, 1f));
-        mrecArt = Box(mrecObject.transform, "Art", new Engine.Color(0.36f, 0.52f, 0.78f), "ad.art").GetComponent<Image>()!;
+        mrecArt = Box(mrecObject.transform, "Art", new Engine.Color(0.36f, 0.52f, 0.78f), "").GetComponent<Image>()!;
         Stretch(mrecArt.gameObject, 16, 16, 16, 110);
         mrecTitle = Label(mrecObject.transform, "Title", settings.ads.Count > 0 ? settings.ads[0].title : "", 34, TextAnchor.MiddleCenter);
         Place(mrecTitle.gameObject, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(420, 70), new Vector2(0.5f, 1f));
@@ -295,11 +295,11 @@ public sealed class HouseAdService : Component
         // Full-screen page: a blocker over everything, the promotion, a countdown and a close button.
         pageObject = Box(overlayRoot.transform, "FullScreen", new Engine.Color(0.03f, 0.03f, 0.05f, 0.97f), "backdrop");
         Stretch(pageObject);
-        var card = Box(pageObject.transform, "Card", new Engine.Color(0.13f, 0.14f, 0.18f), "panel");
+        var card = Box(pageObject.transform, "Card", Engine.Color.white, "panel");
         Place(card, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1200, 760));
         pageKind = Label(card.transform, "Kind", "Advertisement", 30, TextAnchor.MiddleLeft);
         Place(pageKind.gameObject, new Vector2(0f, 0f), new Vector2(40, 24), new Vector2(600, 50), Vector2.Zero);
-        pageArt = Box(card.transform, "Art", Engine.Color.gray, "ad.art").GetComponent<Image>()!;
+        pageArt = Box(card.transform, "Art", Engine.Color.gray, "").GetComponent<Image>()!;
         Place(pageArt.gameObject, new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(1120, 360), new Vector2(0.5f, 0f));
         pageTitle = Label(card.transform, "Title", "", 64, TextAnchor.MiddleCenter);
         pageTitle.fontStyle = FontStyle.Bold;
@@ -308,13 +308,13 @@ public sealed class HouseAdService : Component
         Place(pageTagline.gameObject, new Vector2(0.5f, 0f), new Vector2(0, 552), new Vector2(1100, 56), new Vector2(0.5f, 0f));
         countdownText = Label(card.transform, "Countdown", "", 36, TextAnchor.MiddleLeft);
         Place(countdownText.gameObject, new Vector2(0f, 1f), new Vector2(40, -36), new Vector2(560, 60), new Vector2(0f, 1f));
-        var track = Box(card.transform, "Progress", new Engine.Color(0.25f, 0.26f, 0.3f), "slider");
+        var track = Box(card.transform, "Progress", Engine.Color.white, "slider.track");
         Place(track, new Vector2(0.5f, 1f), new Vector2(0, -112), new Vector2(1120, 16), new Vector2(0.5f, 1f));
-        progressFill = Box(track.transform, "Fill", new Engine.Color(0.95f, 0.66f, 0.2f), "slider.fill").GetComponent<Image>()!;
+        progressFill = Box(track.transform, "Fill", Engine.Color.white, "slider.fill").GetComponent<Image>()!;
         progressFill.type = ImageType.Filled;
         progressFill.fillMethod = FillMethod.Horizontal;
         Stretch(progressFill.gameObject);
-        var close = Box(card.transform, "Close", new Engine.Color(0.72f, 0.2f, 0.18f), "button");
+        var close = Box(card.transform, "Close", Engine.Color.white, "button.danger");
         Place(close, new Vector2(1f, 1f), new Vector2(-36, -28), new Vector2(220, 76), new Vector2(1f, 1f));
         closeButton = close.AddComponent<Button>();
         closeButton.onClick.AddListener(() => Close());

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Varkhan.Engine;
+using Varkhan.Kit.ThirdPerson;
+using Varkhan.Kit.Touch;
+
+namespace Varkhan.Game;
+
+/// <summary>
+/// Runs the sandbox: the player's health bar, the count of raiders left, a banner when the fight is won or
+/// lost, the weapon buttons (keys 1–7, equipped the way play equips them) and a healing button (H).
+/// </summary>
+public sealed class SandboxDirector : Component
+{
+    public ThirdPersonController? player;
+    public List<CharacterHealth> enemies = new();
+
+    public bool won { get; private set; }
+    public bool lost { get; private set; }
+    public int EnemiesLeft => enemies.Count(e => !e.isDead);
+
+    private Image? healthFill;
+    private Text? status;
+    private Text? banner;
+    private static readonly string[] weaponLabels = { "Fists", "Axe", "Club", "Mace", "Sword", "Hammer", "Bow" };
+
+    public void BuildHud(Transform canvas)
+    {
+        var bar = Ui.Panel(canvas, "PlayerHealth", "panel", new Color(0.08f, 0.08f, 0.1f, 0.8f));
+        Ui.At(bar, new Vector2(0, 0), new Vector2(30, 30), new Vector2(420, 36), new Vector2(0, 0));
+        bar.cornerRadius = 10;
+        healthFill = Ui.Icon(bar.transform, "Fill", "bar.fill", new Color(0.8f, 0.2f, 0.16f));
+        healthFill.rectTransform.Stretch(4, 4, 4, 4);
+        healthFill.type = ImageType.Filled;
+        healthFill.fillMethod = FillMethod.Horizontal;
+        healthFill.cornerRadius = 8;
+        status = Ui.Value(canvas, "Status", "", 30, TextAnchor.MiddleLeft);
+        Ui.At(status, new Vector2(0, 0), new Vector2(30, 76), new Vector2(600, 44), new Vector2(0, 0));
+        status.outline = true;
+        banner = Ui.Value(canvas, "Banner", "", 84);
+        Ui.At(banner, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(1200, 140));
+        banner.outline = true;
+        banner.color = Ui.Gold;
+
+        var row = Ui.Node(canvas, "WeaponButtons");
+        Ui.At(row, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(7 * 118, 100), new Vector2(0.5f, 1f));
+        for (int i = 0; i < 7; i++)
+        {
+            int k = i;
+            var b = Ui.Button(row.transform, "Weapon" + i, "", () => Equip(k), fontSize: 22);
+            Ui.At(b, new Vector2(0, 0.5f), new Vector2(i * 118, 0), new Vector2(108, 84), new Vector2(0, 0.5f));
+            var label = Ui.Value(b.transform, "Label", $"{i + 1} {weaponLabels[i]}", 22);
+            label.rectTransform.Stretch(4, 4, 4, 4);
+            b.gameObject.AddComponent<TouchButton>(t => { t.action = "Weapon" + k; t.keys = new[] { Key.Alpha1 + k }; });
+        }
+        var heal = Ui.Button(canvas, "HealButton", "", Heal);
+        Ui.At(heal, new Vector2(0, 0), new Vector2(470, 24), new Vector2(110, 48), new Vector2(0, 0));
+        Ui.Value(heal.transform, "Label", "H Heal", 22).rectTransform.Stretch(4, 4, 4, 4);
+        heal.gameObject.AddComponent<TouchButton>(t => { t.action = "Heal"; t.keys = new[] { Key.H }; });
+    }
+
+    /// <summary>Weapon button <paramref name="k"/> (0 fists, 1 axe … 6 bow): both hands emptied, the weapon drawn, a shield after half a second for the one-handed cutters and crushers.</summary>
+    public void Equip(int k)
+    {
+        var items = player?.items;
+        if (items == null) return;
+        items.UnequipAll();
+        if (k == 0) return;
+        if (k == 6) { items.EquipItem(ItemCatalogue.Bow, ItemManager.OffHandArea); return; }
+        items.EquipItem(k - 1, ItemManager.HandArea);
+        if (k != 3) items.EquipShield(0.5f);
+    }
+
+    public void Heal() => player?.health?.HealToMax();
+
+    protected override void Update()
+    {
+        var h = player?.health;
+        if (healthFill != null && h != null) healthFill.fillAmount = h.Fraction;
+        int left = EnemiesLeft;
+        if (status != null) status.text = $"Raiders left: {left}";
+        if (!won && !lost && h != null && h.isDead) { lost = true; if (banner != null) banner.text = "You have fallen"; }
+        if (!won && !lost && left == 0 && enemies.Count > 0) { won = true; if (banner != null) banner.text = "The field is yours"; }
+    }
+}

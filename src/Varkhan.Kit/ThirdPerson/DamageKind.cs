@@ -1,0 +1,9 @@
+namespace Varkhan.Kit.ThirdPerson;
+
+public enum DamageKind
+{
+    Melee,
+    Arrow,
+    Explosion,
+    Other,
+}

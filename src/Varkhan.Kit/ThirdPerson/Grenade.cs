@@ -1,0 +1,71 @@
+using System.Numerics;
+using Varkhan.Engine;
+using Varkhan.Kit.Visuals;
+
+namespace Varkhan.Kit.ThirdPerson;
+
+/// <summary>
+/// A thrown grenade: flies in an arc, comes to rest where it lands and bursts after its fuse, hurting every
+/// hostile fighter within <see cref="radius"/> (less toward the edge).
+/// </summary>
+public sealed class Grenade : Component
+{
+    private static Mesh? mesh;
+
+    public GameObject? owner;
+    public Team team;
+    public float damage = 90f;
+    public float radius = 4.5f;
+    public float fuse = 1.8f;
+    public bool exploded { get; private set; }
+    public event Action<Grenade>? onExploded;
+
+    private float age;
+
+    public static Grenade Throw(GameObject? owner, Team team, Vector3 position, Vector3 velocity)
+    {
+        mesh ??= new MeshBuilder()
+            .Sphere(0.11f, Color.Hex("#3A3E34"), null, 5, 8)
+            .Segment(new Vector3(0, 0.08f, 0), new Vector3(0, 0.16f, 0), 0.03f, 0.03f, Color.Hex("#8A8E94"))
+            .Build("Grenade");
+        var go = new GameObject("Grenade");
+        go.transform.position = position;
+        go.AddComponent<MeshRenderer>(r => r.mesh = mesh);
+        go.AddComponent<Rigidbody>(r => { r.velocity = velocity; r.useGravity = true; r.stopOnHit = true; });
+        return go.AddComponent<Grenade>(g => { g.owner = owner; g.team = team; });
+    }
+
+    protected override void OnCollisionEnter(Collider other)
+    {
+        if (KitHooks.projectileHit != null)
+        {
+            try { KitHooks.projectileHit(gameObject, other); }
+            catch (Exception e) { World.Log.Error($"projectile hook failed: {e.Message}"); }
+        }
+        // Landing shortens what is left of the fuse, so a long throw still bursts promptly.
+        fuse = MathF.Min(fuse, age + 0.6f);
+    }
+
+    protected override void Update()
+    {
+        age += Time.deltaTime;
+        if (!exploded && age >= fuse) Explode();
+    }
+
+    public void Explode()
+    {
+        if (exploded) return;
+        exploded = true;
+        var at = transform.position;
+        foreach (var f in FighterRegistry.Of(World).All.ToArray())
+        {
+            if (f.isDead || !Teams.Hostile(team, f.team)) continue;
+            float d = Vector3.Distance(f.Chest, at);
+            if (d > radius) continue;
+            f.TakeDamage(new DamageInfo(damage * (1f - 0.6f * d / radius), owner, at, DamageKind.Explosion));
+        }
+        HitSpark.Spawn(at + new Vector3(0, 0.3f, 0), new Color(1f, 0.7f, 0.2f), 16, 9f).GetComponent<HitSpark>()!.lifetime = 0.6f;
+        onExploded?.Invoke(this);
+        Destroy(gameObject);
+    }
+}

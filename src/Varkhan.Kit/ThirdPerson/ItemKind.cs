@@ -1,0 +1,8 @@
+namespace Varkhan.Kit.ThirdPerson;
+
+public enum ItemKind
+{
+    Melee,
+    Shield,
+    Bow,
+}

@@ -1,0 +1,81 @@
+using Varkhan.Engine;
+using Varkhan.Engine.Raylib;
+
+namespace Varkhan.Render.Tests;
+
+[Collection("Window")]
+public class UiRenderTests
+{
+    private const float K = 2f / 3f; // canvas scale at 1280×720
+
+    private static GameObject Box(World w, string name, Transform parent, float x, float y, float width, float height, Color c, string look = "")
+    {
+        var go = new GameObject(w, name);
+        go.transform.SetParent(parent, false);
+        go.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(x, y), new Vector2(width, height));
+        go.AddComponent<Image>(i => { i.color = c; i.look = look; i.cornerRadius = 0; });
+        return go;
+    }
+
+    private static Color At(ImageFile img, float canvasX, float canvasY) => img.GetPixel((int)(canvasX * K), (int)(canvasY * K));
+
+    private static bool Near(Color a, Color b) => MathF.Abs(a.r - b.r) < 0.08f && MathF.Abs(a.g - b.g) < 0.08f && MathF.Abs(a.b - b.b) < 0.08f;
+
+    [RenderFact]
+    public void Masks_clip_groups_fade_fills_cut_and_unknown_looks_fall_back_to_a_logged_plain_rectangle()
+    {
+        using var s = RenderSession.Start(new SceneGame(w =>
+        {
+            var canvas = new GameObject(w, "Canvas");
+            canvas.AddComponent<Canvas>();
+            var back = Box(w, "Back", canvas.transform, 0, 0, 1920, 1080, Color.black);
+            var mask = Box(w, "Mask", canvas.transform, 100, 100, 300, 300, Color.black);
+            mask.AddComponent<RectMask>();
+            Box(w, "Red", mask.transform, -50, 50, 700, 100, Color.red);
+            var group = new GameObject(w, "Hidden");
+            group.transform.SetParent(canvas.transform, false);
+            group.AddComponent<RectTransform>().Stretch();
+            group.AddComponent<CanvasGroup>(g => g.alpha = 0f);
+            Box(w, "White", group.transform, 700, 100, 200, 200, Color.white);
+            Box(w, "Odd", canvas.transform, 1000, 100, 200, 200, Color.green, "no.such.look");
+            var fill = Box(w, "Fill", canvas.transform, 100, 600, 800, 150, Color.blue);
+            fill.GetComponent<Image>()!.type = ImageType.Filled;
+            fill.GetComponent<Image>()!.fillAmount = 0.5f;
+        }), 1280, 720);
+        s.RunFrames(3);
+        var path = s.Screenshot(Path.Combine(Path.GetTempPath(), "varkhan-ui-fixture.png"));
+        using var img = ImageFile.Load(path);
+        Assert.True(Near(At(img, 200, 200), Color.red), "inside the mask the child shows");
+        Assert.True(Near(At(img, 600, 200), Color.black), "outside the mask the child is clipped");
+        Assert.True(Near(At(img, 800, 200), Color.black), "a group at alpha 0 hides its children");
+        Assert.True(Near(At(img, 1100, 200), Color.green), "an unknown look draws as a plain rectangle");
+        Assert.True(Near(At(img, 300, 675), Color.blue), "the filled half shows");
+        Assert.True(Near(At(img, 700, 675), Color.black), "the unfilled half is empty");
+        Assert.Single(s.Log.Lines, l => l.Contains("no look called 'no.such.look'"));
+    }
+
+    [RenderFact]
+    public void A_preview_camera_draws_its_model_inside_the_render_view_widget()
+    {
+        using var s = RenderSession.Start(new SceneGame(w =>
+        {
+            var model = new GameObject(w, "Model");
+            model.transform.position = new Vector3(100, 0, 0);
+            model.AddComponent<MeshRenderer>(r => { r.mesh = MeshBuilder.Cube(); r.material = new Material(Color.red) { unlit = true }; });
+            var camGo = new GameObject(w, "Preview Camera");
+            camGo.transform.position = new Vector3(100, 0, 2.5f);
+            var cam = camGo.AddComponent<Camera>(c => { c.rendersToView = true; c.clearToSky = false; c.backgroundColor = new Color(0, 0, 0, 0); });
+            var canvas = new GameObject(w, "Canvas");
+            canvas.AddComponent<Canvas>();
+            Box(w, "Back", canvas.transform, 0, 0, 1920, 1080, Theme.SlateDark);
+            var view = new GameObject(w, "View");
+            view.transform.SetParent(canvas.transform, false);
+            view.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(660, 240), new Vector2(600, 600));
+            view.AddComponent<RenderView>(v => v.camera = cam);
+        }), 1280, 720);
+        s.RunFrames(3);
+        using var img = ImageFile.Load(s.Screenshot(Path.Combine(Path.GetTempPath(), "varkhan-view-fixture.png")));
+        Assert.True(Near(At(img, 960, 540), Color.red), "the model fills the middle of the view");
+        Assert.True(Near(At(img, 670, 250), Theme.SlateDark), "around the model the view is transparent");
+    }
+}
