@@ -44,9 +44,12 @@ public class OutfittingGearTests
         Assert.True(b.Shows(b.Gear, Lock));
         Assert.Equal(price.ToString(), b.TextOf(b.Gear, PriceLabel + "/PriceText"));
 
+        Assert.True(b.Shows(b.Gear, GearButton(SelectedWeaponType.Sword, 3) + "/Locked"));
+        Assert.False(b.Shows(b.Gear, GearButton(SelectedWeaponType.Sword, 0) + "/Locked"));
         b.Host.Audio.Clear();
         b.Click(b.Gear, Buy);
         Assert.Equal(0, b.Cash);
+        Assert.False(b.Shows(b.Gear, GearButton(SelectedWeaponType.Sword, 3) + "/Locked"));
         Assert.Equal(3, b.Host.Prefs.GetInt("UnlockSword3"));
         Assert.Equal("0", b.Canvas.topBar!.cashText!.text);
         Assert.Contains(b.Host.Audio.Played, p => p.Clip == AudioManager.instance!.gunPurchasedSound!.name);

@@ -12,8 +12,9 @@ public static class CharacterSelectionScreen
         var content = OutfittingContent.Shared;
         CharacterSelection? selection = null;
         CharacterButtonToggle? toggle = null;
-        var s = RosterScreen.Build(parent, "CharacterSelection", "CHOOSE YOUR WARRIOR", StagePosition, 1.0f, 3.7f, content.characterNames,
-            i => toggle?.OnClick_ChangeCharacter(i), () => selection?.OnClick_BuyCharacter(), () => selection?.OnClick_SelectCharacter());
+        RosterScreen? s = null;
+        s = RosterScreen.Build(parent, "CharacterSelection", "CHOOSE YOUR WARRIOR", StagePosition, 1.0f, 3.7f, content.characterNames,
+            i => toggle?.OnClick_ChangeCharacter(i), () => { selection?.OnClick_BuyCharacter(); s?.locks.Refresh(); }, () => selection?.OnClick_SelectCharacter());
 
         var models = new GameObject?[OutfittingContent.ItemsPerList];
         for (int i = 0; i < models.Length; i++)
@@ -54,6 +55,7 @@ public static class CharacterSelectionScreen
             t.Character_Three = s.picks[2];
             t.Character_Four = s.picks[3];
         });
+        s.locks.isOwned = i => PlayerPrefsManager.GetUnlockCharacter(i) == PlayerPrefsManager.True;
         return s.root;
     }
 }

@@ -184,6 +184,7 @@ public static class GearSelectionScreen
         scroll.content = OutfitUi.Rect(strip);
         buttons = new Button[count];
         markers = new GameObject?[count];
+        var locks = new GameObject?[count];
         for (int i = 0; i < count; i++)
         {
             int index = i;
@@ -194,8 +195,14 @@ public static class GearSelectionScreen
             caption.gameObject.At(6, 90, w - 12, 52);
             markers[i] = OutfitUi.Icon(b.transform, "Equiped", "icon.check", w - 40, 8, 32, OutfitUi.Good).gameObject;
             markers[i]!.SetActive(false);
+            locks[i] = OutfitUi.Icon(b.transform, "Locked", "icon.lock", 8, 8, 28, OutfitUi.Gold).gameObject;
             buttons[i] = b;
         }
+        container.AddComponent<ItemLocks>(l =>
+        {
+            l.marks = locks;
+            l.isOwned = i => GearPrefs.IsUnlocked(type, i);
+        });
         container.SetActive(false);
         return container;
     }

@@ -21,6 +21,7 @@ public sealed class RosterScreen
     public Button buy = null!, equip = null!;
     public GameObject equipped = null!;
     public Image[] picks = Array.Empty<Image>();
+    public ItemLocks locks = null!;
 
     public static RosterScreen Build(Transform parent, string name, string title, Vector3 stageAt, float viewHeight, float distance,
         string[] names, Action<int> onPick, Action onBuy, Action onEquip)
@@ -53,6 +54,7 @@ public sealed class RosterScreen
 
         var row = OutfitUi.Node(s.root.transform, "Picks").At(60, 880, 1150, 130);
         s.picks = new Image[4];
+        var locks = new GameObject?[OutfittingContent.ItemsPerList];
         for (int i = 0; i < OutfittingContent.ItemsPerList; i++)
         {
             int index = i;
@@ -61,7 +63,9 @@ public sealed class RosterScreen
             OutfitUi.Label(b.transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 30, localized: false, color: OutfitUi.Gold, bold: true).gameObject.At(0, 8, 180, 40);
             OutfitUi.Label(b.transform, "Name", i < names.Length ? names[i] : "", 26, localized: false).gameObject.At(6, 56, 168, 56);
             if (i < 4) s.picks[i] = b.GetComponent<Image>()!;
+            locks[i] = OutfitUi.Icon(b.transform, "Locked", "icon.lock", 8, 8, 30, OutfitUi.Gold).gameObject;
         }
+        s.locks = row.AddComponent<ItemLocks>(l => l.marks = locks);
 
         return s;
     }
