@@ -56,6 +56,14 @@ public static class CharacterSelectionScreen
             t.Character_Four = s.picks[3];
         });
         s.locks.isOwned = i => PlayerPrefsManager.GetUnlockCharacter(i) == PlayerPrefsManager.True;
+        var shown = selection;
+        s.root.AddComponent<OutfitKeys>(k =>
+        {
+            k.items = () => s.pickButtons;
+            k.current = () => shown.currentCharacterIndex;
+            k.buy = s.buy;
+            k.equip = s.equip;
+        });
         return s.root;
     }
 }

@@ -143,6 +143,16 @@ public static class GearSelectionScreen
             }
         }
         toggle.gearContainers = containers;
+        var gearButtons = containers.Select(c => c.GetComponentsInChildren<Button>(includeInactive: true)).ToArray();
+        root.AddComponent<OutfitKeys>(k =>
+        {
+            k.items = () => gearButtons[Math.Clamp((int)toggle.selectedWeaponType, 0, 5)];
+            k.current = () => gear.currentGearIndex;
+            k.categories = categoryButtons;
+            k.currentCategory = () => (int)toggle.selectedWeaponType;
+            k.buy = buy;
+            k.equip = equip;
+        });
 
         // Back is the top bar's; next goes on to the mode menu.
         var next = OutfitUi.Button(root.transform, "NextButton", "NEXT", () => CanvasHandler.instance?.OnClick_OpenModeSelection(), primary: true, fontSize: 40);

@@ -22,6 +22,7 @@ public sealed class RosterScreen
     public GameObject equipped = null!;
     public Image[] picks = Array.Empty<Image>();
     public ItemLocks locks = null!;
+    public Button[] pickButtons = Array.Empty<Button>();
 
     public static RosterScreen Build(Transform parent, string name, string title, Vector3 stageAt, float viewHeight, float distance,
         string[] names, Action<int> onPick, Action onBuy, Action onEquip)
@@ -66,6 +67,7 @@ public sealed class RosterScreen
             locks[i] = OutfitUi.Icon(b.transform, "Locked", "icon.lock", 8, 8, 30, OutfitUi.Gold).gameObject;
         }
         s.locks = row.AddComponent<ItemLocks>(l => l.marks = locks);
+        s.pickButtons = row.GetComponentsInChildren<Button>(includeInactive: true).ToArray();
 
         return s;
     }
