@@ -57,6 +57,11 @@ public static class CharacterSelectionScreen
         });
         s.locks.isOwned = i => PlayerPrefsManager.GetUnlockCharacter(i) == PlayerPrefsManager.True;
         var shown = selection;
+        s.root.transform.Find("Picks")!.gameObject.AddComponent<ItemHighlight>(h =>
+        {
+            h.buttons = s.extraPicks.ToArray();
+            h.current = () => shown.currentCharacterIndex - 4;
+        });
         s.root.AddComponent<OutfitKeys>(k =>
         {
             k.items = () => s.pickButtons;

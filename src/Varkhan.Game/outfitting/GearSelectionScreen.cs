@@ -208,6 +208,12 @@ public static class GearSelectionScreen
             locks[i] = OutfitUi.Icon(b.transform, "Locked", "icon.lock", 8, 8, 28, OutfitUi.Gold).gameObject;
             buttons[i] = b;
         }
+        var images = buttons.Select(x => x.GetComponent<Image>()!).ToArray();
+        container.AddComponent<ItemHighlight>(h =>
+        {
+            h.buttons = images;
+            h.current = () => gear.currentGearIndex;
+        });
         container.AddComponent<ItemLocks>(l =>
         {
             l.marks = locks;

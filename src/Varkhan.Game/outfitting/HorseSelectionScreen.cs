@@ -57,6 +57,11 @@ public static class HorseSelectionScreen
         });
         s.locks.isOwned = i => PlayerPrefsManager.GetUnlockHorse(i) == PlayerPrefsManager.True;
         var shown = selection;
+        s.root.transform.Find("Picks")!.gameObject.AddComponent<ItemHighlight>(h =>
+        {
+            h.buttons = s.extraPicks.ToArray();
+            h.current = () => shown.currentHorseIndex - 4;
+        });
         s.root.AddComponent<OutfitKeys>(k =>
         {
             k.items = () => s.pickButtons;

@@ -23,6 +23,8 @@ public sealed class RosterScreen
     public Image[] picks = Array.Empty<Image>();
     public ItemLocks locks = null!;
     public Button[] pickButtons = Array.Empty<Button>();
+    /// <summary>The picks beyond the four quick-pick buttons; they light up on their own.</summary>
+    public List<Image> extraPicks = new();
 
     public static RosterScreen Build(Transform parent, string name, string title, Vector3 stageAt, float viewHeight, float distance,
         string[] names, Action<int> onPick, Action onBuy, Action onEquip)
@@ -64,6 +66,7 @@ public sealed class RosterScreen
             OutfitUi.Label(b.transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 30, localized: false, color: OutfitUi.Gold, bold: true).gameObject.At(0, 8, 180, 40);
             OutfitUi.Label(b.transform, "Name", i < names.Length ? names[i] : "", 26, localized: false).gameObject.At(6, 56, 168, 56);
             if (i < 4) s.picks[i] = b.GetComponent<Image>()!;
+            else s.extraPicks.Add(b.GetComponent<Image>()!);
             locks[i] = OutfitUi.Icon(b.transform, "Locked", "icon.lock", 8, 8, 30, OutfitUi.Gold).gameObject;
         }
         s.locks = row.AddComponent<ItemLocks>(l => l.marks = locks);
