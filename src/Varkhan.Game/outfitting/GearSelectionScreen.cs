@@ -19,7 +19,7 @@ public static class GearSelectionScreen
         var root = OutfitUi.Node(parent, "GearSelection").Fill();
         root.SetActive(false);
 
-        // The components first, so the menu controller wakes before the parts that call into it.
+        // The controller first: the category buttons' component calls into it when both wake up.
         var gear = root.AddComponent<GearSelection>();
         var toggle = root.AddComponent<GearsButtonsToggle>();
         var armor = root.AddComponent<SelectedArmor>();
@@ -97,7 +97,7 @@ public static class GearSelectionScreen
         specs.accuracyImg = OutfitUi.Bar(details.transform, "Accuracy", "Accuracy", 36, 178, 498);
         specs.fireRateImg = OutfitUi.Bar(details.transform, "FireRate", "Fire Rate", 36, 256, 498);
         specs.stabilityImg = OutfitUi.Bar(details.transform, "Stability", "Stability", 36, 334, 498);
-        var actions = PurchaseRow(details.transform, 36, 430, out var priceText, out var buy, out var equip, out var equipped,
+        PurchaseRow(details.transform, 36, 430, out var priceText, out var buy, out var equip, out var equipped,
             gear.OnClick_BuyGear, gear.Onclick_SelectGear);
         gear.gearPriceText = priceText;
         gear.purchaseGearButton = buy.gameObject;
@@ -107,7 +107,6 @@ public static class GearSelectionScreen
         tutorial.buyButtonAnim = OutfitUi.Attention(buy.transform);
         tutorial.equipButton = equip;
         tutorial.equipButtonAnim = OutfitUi.Attention(equip.transform);
-        _ = actions;
 
         // Consumables under the details panel.
         var stock = OutfitUi.Panel(root.transform, "Consumables").At(1290, 826, 570, 90);
