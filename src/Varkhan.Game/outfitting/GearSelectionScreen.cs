@@ -93,10 +93,10 @@ public static class GearSelectionScreen
         specs.bowName = content.bowNames;
         specs.gunsNameLabel = OutfitUi.Label(details.transform, "GearName", "", 44, localized: false, TextAnchor.MiddleLeft, OutfitUi.Ink, bold: true);
         specs.gunsNameLabel.gameObject.At(36, 24, 500, 64);
-        specs.damageImg = OutfitUi.Bar(details.transform, "Damage", "Damage", 36, 100, 498);
-        specs.accuracyImg = OutfitUi.Bar(details.transform, "Accuracy", "Accuracy", 36, 178, 498);
-        specs.fireRateImg = OutfitUi.Bar(details.transform, "FireRate", "Fire Rate", 36, 256, 498);
-        specs.stabilityImg = OutfitUi.Bar(details.transform, "Stability", "Stability", 36, 334, 498);
+        specs.damageImg = OutfitUi.Bar(details.transform, "Damage", "Damage", 36, 100, 498, 0.4f);
+        specs.accuracyImg = OutfitUi.Bar(details.transform, "Accuracy", "Accuracy", 36, 178, 498, 0.6f);
+        specs.fireRateImg = OutfitUi.Bar(details.transform, "FireRate", "Fire Rate", 36, 256, 498, 0.6f);
+        specs.stabilityImg = OutfitUi.Bar(details.transform, "Stability", "Stability", 36, 334, 498, 0.7f);
         PurchaseRow(details.transform, 36, 430, out var priceText, out var buy, out var equip, out var equipped,
             gear.OnClick_BuyGear, gear.Onclick_SelectGear);
         gear.gearPriceText = priceText;

@@ -49,10 +49,10 @@ public sealed class RosterScreen
         var details = OutfitUi.Panel(s.root.transform, "Details").At(1250, 210, 610, 800);
         s.nameLabel = OutfitUi.Label(details.transform, "Name", "", 48, localized: false, TextAnchor.MiddleLeft, OutfitUi.Ink, bold: true);
         s.nameLabel.gameObject.At(40, 24, 530, 66);
-        s.damage = OutfitUi.Bar(details.transform, "Damage", "Damage", 40, 110, 530);
-        s.accuracy = OutfitUi.Bar(details.transform, "Accuracy", "Accuracy", 40, 190, 530);
-        s.fireRate = OutfitUi.Bar(details.transform, "FireRate", "Fire Rate", 40, 270, 530);
-        s.stability = OutfitUi.Bar(details.transform, "Stability", "Stability", 40, 350, 530);
+        s.damage = OutfitUi.Bar(details.transform, "Damage", "Damage", 40, 110, 530, 0.45f);
+        s.accuracy = OutfitUi.Bar(details.transform, "Accuracy", "Accuracy", 40, 190, 530, 0.6f);
+        s.fireRate = OutfitUi.Bar(details.transform, "FireRate", "Fire Rate", 40, 270, 530, 0.65f);
+        s.stability = OutfitUi.Bar(details.transform, "Stability", "Stability", 40, 350, 530, 0.7f);
         GearSelectionScreen.PurchaseRow(details.transform, 40, 480, out s.priceText, out s.buy, out s.equip, out s.equipped, onBuy, onEquip);
 
         var row = OutfitUi.Node(s.root.transform, "Picks").At(60, 880, 1150, 130);
