@@ -45,6 +45,8 @@ public sealed class MenusMainMenuTests
         MenusHost.Handler.ShowMenu(MenuNames.MODE_SELECTION);
         MenusHost.Handler.OnClick_HandleBackMenu(); // the main menu shown again in the same scene
         Assert.False(host.CanClick(Main + "/SettingsButton"));
+        Assert.True(host.CanClick(Main + "/PlayButton"));
+        Assert.True(host.IsActive(Main + "/PlayPointer"));
         MenusHost.Reload(host);
         Assert.True(host.CanClick(Main + "/SettingsButton"));
         Assert.False(host.IsActive(Main + "/DailyRewardPointer"));

@@ -73,11 +73,9 @@ public sealed class MainMenu : Component
             if (dailyRwdButton != null) dailyRwdButton.interactable = true;
             dailyRewardAnimObj?.SetActive(true);
         }
-        else
-        {
-            dailyRewardAnimObj?.SetActive(false);
-            playButtonAnimation?.SetActive(false);
-        }
+        // The play pointer is left alone: after the first claim it keeps guiding until the menu scene
+        // is loaded again, even when the main menu is shown anew in between.
+        else dailyRewardAnimObj?.SetActive(false);
 
         characterSelectionIndicator?.SetActive(hints != null && !hints.clickedCharacterSelection);
         settings?.Initialization();
