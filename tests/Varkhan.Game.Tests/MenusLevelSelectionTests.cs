@@ -46,8 +46,10 @@ public sealed class MenusLevelSelectionTests
         Assert.Equal("MISSION NO. " + data.levelName_StoryOne[chosen], host.TextOf(Levels + "/Objective/MissionNumber"));
         Assert.Equal("Exp +" + data.levelExperience, host.TextOf(Levels + "/Objective/ExpText"));
         Assert.Equal("Reward " + data.levelCash_StoryOne[chosen], host.TextOf(Levels + "/Objective/RewardText"));
+        int typing = host.Audio.Played.Count(p => p.Clip == "typing");
         host.RunSeconds(0.15f);
         Assert.Equal(data.levelObjectives_StoryOne[chosen][..1], host.TextOf(Levels + "/Objective/ObjectiveText"));
+        Assert.Equal(1, host.Audio.Played.Count(p => p.Clip == "typing") - typing);
     }
 
     [Fact]
