@@ -225,4 +225,24 @@ public class ControlTests
         arena.Run(1f);
         Assert.True(player.transform.position.Length() > 2f);
     }
+
+    [Fact]
+    public void The_camera_follows_behind_and_pulls_in_when_a_wall_stands_behind_the_player()
+    {
+        using var arena = new Arena();
+        var player = FighterFactory.CreatePlayer(0, Vector3.Zero);
+        var cam = new GameObject("Camera");
+        var rig = cam.AddComponent<ThirdPersonCamera>(c => c.target = player.transform);
+        arena.Run(0.5f);
+        float open = Vector3.Distance(cam.transform.position, player.transform.position + new Vector3(0, rig.height, 0));
+        Assert.InRange(open, rig.distance - 0.2f, rig.distance + 0.2f);
+        Assert.True(cam.transform.position.Z > 3f, "the camera looks along −Z from behind");
+
+        var wall = new GameObject("Wall");
+        wall.transform.position = new Vector3(0, 2, 2.5f);
+        wall.AddComponent<BoxCollider>(b => b.size = new Vector3(10, 6, 0.4f));
+        arena.Run(0.5f);
+
+        Assert.True(cam.transform.position.Z < 2.3f, $"camera at {cam.transform.position}");
+    }
 }

@@ -90,7 +90,12 @@ public class SandboxRenderTests
         s.Input.SetKey(Key.A, true);
         s.RunFrames(50);
         s.Input.SetKey(Key.A, false);
-        s.RunFrames(25);
+        s.RunFrames(15);
+        // From the side and a little ahead, where the gallop shows.
+        var rig = s.World.FindAll<ThirdPersonCamera>().Single();
+        rig.yaw = player.horse!.transform.eulerAngles.Y + 70f;
+        rig.distance = 7f;
+        s.RunFrames(10);
         s.Screenshot("docs/screenshots/sandbox-riding.png");
         s.Input.SetKey(Key.W, false);
     }
