@@ -13,8 +13,8 @@ public static class RaylibHost
         // A DISPLAY naming a local server that is gone crashes just the same; look for its socket.
         if (string.IsNullOrEmpty(wayland) && display!.StartsWith(':'))
         {
-            var number = display[1..].Split('.')[0];
-            if (!File.Exists("/tmp/.X11-unix/X" + number) && !Directory.Exists("/tmp/.X11-unix/X" + number))
+            var socket = "/tmp/.X11-unix/X" + display[1..].Split('.')[0];
+            if (!CanConnect(socket))
             {
                 reason = $"no X server is listening on {display}";
                 return false;
@@ -28,6 +28,21 @@ public static class RaylibHost
     /// Runs the game in a window until it is closed, the game quits, or the frame or (real) second budget
     /// of the command line is spent; then saves the last frame if a screenshot path was given.
     /// </summary>
+    private static bool CanConnect(string socketPath)
+    {
+        if (!File.Exists(socketPath)) return false;
+        try
+        {
+            using var s = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            s.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(socketPath));
+            return true;
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            return false;
+        }
+    }
+
     public static int Run(IGame game, GameOptions options, WindowSettings settings)
     {
         if (!DisplayAvailable(out var why))
@@ -35,7 +50,17 @@ public static class RaylibHost
             Console.Error.WriteLine($"Varkhan: no display to open a window on ({why}).");
             return 3;
         }
-        using var win = WindowedGame.Open(settings);
+        WindowedGame win;
+        try
+        {
+            win = WindowedGame.Open(settings);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine("Varkhan: " + e.Message + " Run with --headless, or under a virtual screen (xvfb-run).");
+            return 3;
+        }
+        using var _ = win;
         var world = win.World;
         game.Boot(world, options);
         long frames = 0;

@@ -18,6 +18,7 @@ public sealed class RaylibInput
     };
 
     private bool hadFocus = true;
+    private bool padWasPresent;
 
     private static (KeyboardKey, Key)[] BuildKeyMap()
     {
@@ -48,15 +49,17 @@ public sealed class RaylibInput
         var held = new Dictionary<Key, bool>();
         foreach (var (rl, key) in KeyMap) held[key] = held.GetValueOrDefault(key) || IsKeyDown(rl);
 
-        if (IsGamepadAvailable(0))
+        bool pad = IsGamepadAvailable(0);
+        foreach (var (rl, key) in PadMap) held[key] = pad && IsGamepadButtonDown(0, rl);
+        if (pad || padWasPresent)
         {
-            foreach (var (rl, key) in PadMap) held[key] = IsGamepadButtonDown(0, rl);
-            float x = GetGamepadAxisMovement(0, GamepadAxis.LeftX);
-            float y = GetGamepadAxisMovement(0, GamepadAxis.LeftY);
-            // A small dead zone: resting sticks drift.
+            // A small dead zone: resting sticks drift. An unplugged pad lets go of its stick.
+            float x = pad ? GetGamepadAxisMovement(0, GamepadAxis.LeftX) : 0f;
+            float y = pad ? GetGamepadAxisMovement(0, GamepadAxis.LeftY) : 0f;
             input.SetAxis("Horizontal", MathF.Abs(x) > 0.18f ? x : 0f);
             input.SetAxis("Vertical", MathF.Abs(y) > 0.18f ? -y : 0f);
         }
+        padWasPresent = pad;
         foreach (var (key, down) in held) input.SetKey(key, down);
 
         input.SetMousePosition(GetMousePosition());

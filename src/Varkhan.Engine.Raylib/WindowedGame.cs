@@ -35,12 +35,15 @@ public sealed class WindowedGame : IDisposable
         if (open != null) throw new InvalidOperationException("A game window is already open; close it first.");
         log ??= new Log();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        SetConfigFlags(settings.LimitFrameRate ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         InitWindow(settings.Width, settings.Height, settings.Title);
+        // The display can vanish between the check and the window (a virtual screen shutting down);
+        // say so instead of letting the next GL call take the process down.
+        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened on this display.");
         SetWindowMinSize(640, 360);
         // Escape is the game's back key; closing is the window's job.
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(60);
+        SetTargetFPS(settings.LimitFrameRate ? 60 : 0);
         if (settings.Fullscreen) ToggleBorderlessWindowed();
 
         var text = new TextSystem(log);
@@ -76,7 +79,9 @@ public sealed class WindowedGame : IDisposable
     /// One frame: devices into the input (unless a script drives it), the screen size, a world step of
     /// <paramref name="delta"/> seconds, then drawing.
     /// </summary>
-    public void Frame(float delta, bool sampleDevices = true)
+    /// <param name="draw">False steps the world without drawing it (fast-forwarding a script); the
+    /// window's events are still handled.</param>
+    public void Frame(float delta, bool sampleDevices = true, bool draw = true)
     {
         if (sampleDevices)
         {
@@ -86,13 +91,52 @@ public sealed class WindowedGame : IDisposable
         World.Screen.width = Math.Max(1, GetScreenWidth());
         World.Screen.height = Math.Max(1, GetScreenHeight());
         World.Screen.fullScreen = IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowFullscreen();
+        ApplyCursor();
         bool screenshotKey = sampleDevices && World.Input.GetKeyDown(Key.G);
         World.Step(delta);
+        // The phone's vibration becomes a short shake of the picture.
+        if (App.Vibrations != vibrations)
+        {
+            vibrations = App.Vibrations;
+            shakeUntil = GetTime() + 0.25;
+        }
+        double shakeLeft = shakeUntil - GetTime();
+        Renderer.Shake = shakeLeft > 0 ? new Vector2(MathF.Sin((float)GetTime() * 90f), MathF.Cos((float)GetTime() * 70f)) * (float)(shakeLeft / 0.25) * 6f : Vector2.Zero;
+        if (!draw)
+        {
+            PollInputEvents();
+            return;
+        }
         Renderer.Render(World);
         if (screenshotKey)
         {
             var name = $"varkhan-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}.png";
             Renderer.SaveScreenshot(Path.Combine(World.Storage.Path, "screenshots", name));
+        }
+    }
+
+    /// <summary>Draws the world as it is now, without stepping it.</summary>
+    public void Redraw() => Renderer.Render(World);
+
+    private int vibrations;
+    private double shakeUntil;
+    private bool cursorLocked, cursorHidden;
+
+    private void ApplyCursor()
+    {
+        var screen = World.Screen;
+        if (screen.cursorLocked != cursorLocked)
+        {
+            cursorLocked = screen.cursorLocked;
+            if (cursorLocked) DisableCursor();
+            else EnableCursor();
+        }
+        bool hide = !screen.cursorVisible && !cursorLocked;
+        if (hide != cursorHidden)
+        {
+            cursorHidden = hide;
+            if (hide) HideCursor();
+            else ShowCursor();
         }
     }
 

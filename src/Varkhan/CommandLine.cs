@@ -42,7 +42,8 @@ public sealed class CommandLine
           --help              show this text
 
         Commands:
-          translate --host URL [--database FILE]   fill missing translations of the word database
+          translate --host URL [--database FILE] [--add WORD] [--missing]
+                                                   translate the word database's queued (or missing) words
           bench [--fighters N,N,...]               measure simulation and drawing time of a fight
           prefs [--data-dir DIR]                   list the stored preferences
         """;

@@ -82,7 +82,9 @@ public class LocalizationContentTests
                 var m = entries[0].meaning;
                 // Presentation forms would mean text already shaped by hand; the game shapes at run time.
                 if (LanguageInfo.IsArabicScript(l) && m.Any(c => c >= '\uFB50' && c <= '\uFEFF')) problems.Add($"\"{w.word}\" {l} is pre-shaped");
-                if (LanguageInfo.IsArabicScript(l) != ArabicShaper.ContainsArabic(m)) problems.Add($"\"{w.word}\" {l} is in the wrong script");
+                // A name kept as written in English (the game's own) is the one thing allowed in another script.
+                bool keptAsName = m == w.wordTranslation.FirstOrDefault(t => t.country == Languages.English)?.meaning;
+                if (!keptAsName && LanguageInfo.IsArabicScript(l) != ArabicShaper.ContainsArabic(m)) problems.Add($"\"{w.word}\" {l} is in the wrong script");
             }
         }
         Assert.True(problems.Count == 0, string.Join('\n', problems));

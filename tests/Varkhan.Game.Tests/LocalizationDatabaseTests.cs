@@ -26,8 +26,8 @@ public class LocalizationDatabaseTests
     {
         { "not json", "{ this is not", 0 },
         { "not an object", "[1, 2]", 0 },
-        // Either list missing: both start empty, as the game has always treated it.
-        { "no queue", "{ \"database\": [ { \"word\": \"play\", \"wordTranslation\": [] } ] }", 0 },
+        // A missing list starts empty; the other one is kept, so the tooling cannot save the vocabulary away.
+        { "no queue", "{ \"database\": [ { \"word\": \"play\", \"wordTranslation\": [] } ] }", 1 },
         // An unknown language drops that one translation, not the word.
         { "unknown language", "{ \"data\": [], \"database\": [ { \"word\": \"play\", \"wordTranslation\": [ { \"country\": \"Klingon\", \"meaning\": \"x\" }, { \"country\": \"French\", \"meaning\": \"Jouer\" } ] } ] }", 1 },
     };

@@ -40,7 +40,7 @@ public sealed class MenusLevelSelectionTests
             Assert.Equal(i >= open, b.transform.GetChild(1).gameObject.activeSelf);
             Assert.Equal(i < open, b.GetComponent<Button>()!.interactable);
             Assert.Equal(i == chosen, b.transform.GetChild(2).gameObject.activeSelf);
-            Assert.Equal(i == chosen ? "mission.selected" : "mission", b.GetComponent<Image>()!.look);
+            Assert.Equal(i == chosen ? "toggle.on" : "button", b.GetComponent<Image>()!.look);
         }
         var data = GameData.Shared;
         Assert.Equal("MISSION NO. " + data.levelName_StoryOne[chosen], host.TextOf(Levels + "/Objective/MissionNumber"));
@@ -121,18 +121,18 @@ public sealed class MenusLevelSelectionTests
         using var host = MenusHost.Start(h => { h.Prefs.SetInt("Mode", 4); h.Prefs.SetInt("Next", 4); });
         var m = MenusHost.Handler.menusList[(int)MenuNames.MODE_SELECTION]!.GetComponent<ModeSelectionMenuManager>()!;
         Assert.Equal(1, host.Prefs.GetInt("Mode"));
-        Assert.Equal("card.selected", m.campaignButton!.look);
+        Assert.Equal("toggle.on", m.campaignButton!.look);
         Assert.False(host.CanClick(Modes + "/TeamBattleButton"));
 
         m.OnClick_SelectMode(2);
-        Assert.Equal(("card.selected", "card"), (m.campaignButton.look, m.zombieButton!.look));
+        Assert.Equal(("toggle.on", "button"), (m.campaignButton.look, m.zombieButton!.look));
         int clicks = host.Audio.Played.Count;
         m.OnClick_SelectMode(7);
         Assert.Equal(2, host.Prefs.GetInt("Mode"));
         Assert.Equal(clicks + 1, host.Audio.Played.Count);
 
         host.Click(Modes + "/ZombieButton");
-        Assert.Equal(("card", "card.selected"), (m.campaignButton.look, m.zombieButton.look));
+        Assert.Equal(("button", "toggle.on"), (m.campaignButton.look, m.zombieButton.look));
         host.Click(Modes + "/NextButton");
         Assert.Equal(CanvasHandler.SceneUnavailableMessage, host.TextOf(MenusHost.Popups + "/InfoPopup/Window/InfoText"));
         Assert.False(host.IsActive(MenusHost.Popups + "/Loading"));

@@ -24,11 +24,11 @@ public sealed class MenusSettingsTests
     public void Choosing_high_quality_selects_its_button_applies_level_five_and_shows_the_notice_for_a_moment_of_real_time()
     {
         using var host = OpenSettings();
-        Assert.Equal(("button.selected", "button"), (Settings.lowQuality!.look, Settings.highQuality!.look));
+        Assert.Equal(("toggle.on", "button"), (Settings.lowQuality!.look, Settings.highQuality!.look));
         host.Click(Popup + "/HighQuality");
         Assert.Equal(5, host.World.Quality.level);
         Assert.Equal(5, host.Prefs.GetInt("Quality"));
-        Assert.Equal(("button", "button", "button.selected"), (Settings.lowQuality.look, Settings.mediumQuality!.look, Settings.highQuality.look));
+        Assert.Equal(("button", "button", "toggle.on"), (Settings.lowQuality.look, Settings.mediumQuality!.look, Settings.highQuality.look));
         Assert.True(host.IsActive(Popup + "/QualityWarning"));
         host.World.Time.timeScale = 0f;
         host.RunSeconds(1.3f);

@@ -66,3 +66,23 @@ public class OutfittingContentTests
         }
     }
 }
+
+public class OutfittingTranslationTests
+{
+    [Fact]
+    public void Every_fixed_text_of_the_outfitting_screens_is_translated_into_all_sixteen_languages()
+    {
+        using var b = OutfittingBench.Start();
+        var db = Localization.LanguageDatabase.Load(Localization.LanguageDatabase.ContentPath(), new Log { Echo = false });
+        var roots = new[] { b.Gear, b.Characters, b.Horses, b.Store, b.GrenadeStore, b.HealthStore };
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var text in roots.SelectMany(r => r.GetComponentsInChildren<Text>(includeInactive: true)).Where(t => t.localized))
+        {
+            var key = text.text.ToLowerInvariant();
+            var word = db.GetDB().FirstOrDefault(w => w.word == key);
+            var have = word?.wordTranslation.Where(x => !string.IsNullOrWhiteSpace(x.meaning)).Select(x => x.country).ToHashSet() ?? new();
+            foreach (var language in Localization.LanguageInfo.All.Where(l => !have.Contains(l))) missing.Add($"\"{key}\" ({text.gameObject.Path}) in {language}");
+        }
+        Assert.True(missing.Count == 0, string.Join('\n', missing));
+    }
+}

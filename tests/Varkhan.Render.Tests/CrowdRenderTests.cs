@@ -16,12 +16,12 @@ public class CrowdRenderTests(ITestOutputHelper output)
             s.RunFrames(5);
             var clock = Stopwatch.StartNew();
             const int frames = 30;
-            s.RunFrames(frames);
+            for (int i = 0; i < frames; i++) s.RunFrame(); // every one of them drawn
             double ms = clock.Elapsed.TotalMilliseconds / frames;
             output.WriteLine($"quality {quality}: {ms:0.0} ms per frame, {s.Renderer.LastDrawnMeshes} meshes, {s.Renderer.LastDrawnTriangles} triangles");
             var t = s.Renderer.LastTimings;
             output.WriteLine($"  last frame: 3D {t.Scene:0.0} ms, post {t.Post:0.0} ms, UI {t.Ui:0.0} ms, present {t.Present:0.0} ms");
-            Assert.True(s.Renderer.LastDrawnMeshes >= 150, "most of the crowd is in view and drawn");
+            Assert.True(s.Renderer.LastDrawnMeshes >= 1500, "most of the crowd is in view and drawn, part by part");
             if (quality == 3) s.Screenshot("docs/screenshots/crowd-200-quality3.png");
         }
     }

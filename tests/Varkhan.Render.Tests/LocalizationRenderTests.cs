@@ -52,7 +52,8 @@ public class LocalizationRenderTests
     [RenderFact]
     public void The_main_menu_reads_right_in_english_arabic_chinese_hindi_and_russian()
     {
-        using var s = RenderSession.Start(new VarkhanGame(), 1280, 720);
+        // House advertisements off: the app-open overlay would cover the menu being shown.
+        using var s = RenderSession.Start(new VarkhanGame(), 1280, 720, options: new GameOptions { AdsDisabled = true });
         Assert.True(s.RunUntil(() => s.World.Scenes.ActiveScene.name == "Menu", maxFrames: 60 * 30), "the menu scene did not open");
         s.RunFrames(30);
         // Whatever opened over the menu on a first run (daily prize, name) is closed so the menu itself shows.
@@ -65,5 +66,11 @@ public class LocalizationRenderTests
             s.Screenshot($"docs/screenshots/menu-{file}.png");
         }
         Assert.True(s.World.Fonts.HasGlyphsFor("hi"), "this machine has no Devanagari font; the Hindi shot would show boxes");
+
+        // Urdu, with a question long enough to wrap: its first words must stay on the first line.
+        Choose(s.World, Languages.Urdu);
+        CanvasHandler.instance?.exitPopup?.SetActive(true);
+        s.RunFrames(10);
+        s.Screenshot("docs/screenshots/menu-exit-ur.png");
     }
 }

@@ -137,14 +137,16 @@ public sealed class ShowcaseGame : IGame
         glass.transform.localScale = new Vector3(1.2f, 1.6f, 1.2f);
     }
 
+    /// <summary>The game's own articulated fighters (a dozen parts each), in ranks.</summary>
     private static void BuildCrowd(World world, int count)
     {
-        var body = Figure(Color.Hex("#6D4C8C"));
         int side = (int)MathF.Ceiling(MathF.Sqrt(count));
         for (int i = 0; i < count; i++)
         {
             float x = (i % side - side / 2f) * 1.6f, z = -6 - (i / side) * 1.8f;
-            Place(world, "Fighter " + i, body, new Vector3(x, 0, z), (i * 37) % 360);
+            var f = Varkhan.Kit.Visuals.CharacterLooks.Build(i);
+            f.transform.position = new Vector3(x, 0, z);
+            f.transform.rotation = MathUtil.Euler(0, (i * 37) % 360, 0);
         }
     }
 

@@ -17,7 +17,20 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public MeshCache(Log log) => this.log = log;
 
+    private readonly Dictionary<int, Bounds> bounds = new();
+
     public int Count => uploaded.Count;
+
+    /// <summary>Local bounds per mesh, worked out once (walking the vertices every frame adds up over a crowd).</summary>
+    public Bounds BoundsOf(Varkhan.Engine.Mesh mesh)
+    {
+        if (!bounds.TryGetValue(mesh.id, out var b))
+        {
+            b = mesh.LocalBounds;
+            bounds[mesh.id] = b;
+        }
+        return b;
+    }
 
     public bool TryGet(Varkhan.Engine.Mesh mesh, out RMesh gpu)
     {
@@ -85,6 +98,7 @@ internal sealed unsafe class MeshCache : IDisposable
         foreach (var id in stale)
         {
             lastUsed.Remove(id);
+            bounds.Remove(id);
             if (uploaded.Remove(id, out var gpu) && gpu.VertexCount > 0) UnloadMesh(gpu);
         }
     }

@@ -13,6 +13,7 @@ namespace Varkhan.Engine.Raylib;
 internal sealed unsafe class SceneDrawer : IDisposable
 {
     private const float ShadowDistance = 70f;
+    private const float ProjectedShadowDistance = 28f;
     private readonly Log log;
     private readonly MeshCache meshes;
     private readonly Shader lit;
@@ -23,6 +24,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private RMesh blob;
     private readonly int locLightDir, locLightColor, locAmbient, locEmission, locUnlit, locViewPos, locFogColor, locFogRange, locFogOn;
     private readonly int locSkyTop, locSkyHorizon, locHorizon;
+    private readonly int locPointCount, locPointPos, locPointColor, locPointRange;
+    private const int MaxPointLights = 4;
+    private readonly Vector3[] pointPos = new Vector3[MaxPointLights];
+    private readonly Vector3[] pointColor = new Vector3[MaxPointLights];
+    private readonly float[] pointRange = new float[MaxPointLights];
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<(MeshRenderer R, float Dist)> transparent = new();
 
@@ -42,6 +48,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         locFogColor = GetShaderLocation(lit, "fogColor");
         locFogRange = GetShaderLocation(lit, "fogRange");
         locFogOn = GetShaderLocation(lit, "fogOn");
+        locPointCount = GetShaderLocation(lit, "pointCount");
+        locPointPos = GetShaderLocation(lit, "pointPos");
+        locPointColor = GetShaderLocation(lit, "pointColor");
+        locPointRange = GetShaderLocation(lit, "pointRange");
         locSkyTop = GetShaderLocation(sky, "skyTop");
         locSkyHorizon = GetShaderLocation(sky, "skyHorizon");
         locHorizon = GetShaderLocation(sky, "horizon");
@@ -51,6 +61,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
         shadowMaterial.Shader = shadow;
         blob = BuildBlob();
     }
+
+    private Vector3 lastEmission = new(-1);
+    private int lastUnlit = -1;
 
     public int DrawnMeshes { get; private set; }
     public int DrawnTriangles { get; private set; }
@@ -137,6 +150,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var range = new Vector2(fogStart, fogEnd);
         SetShaderValue(lit, locFogRange, range, ShaderUniformDataType.Vec2);
         SetInt(lit, locFogOn, fogOn ? 1 : 0);
+        SetPointLights(world, pos);
 
         Rlgl.SetClipPlanes(MathF.Max(0.01f, cam.nearClipPlane), far);
         BeginMode3D(rlCam);
@@ -149,11 +163,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
 
         var viewProj = ViewProjection(cam, pos, t.forward, t.up, width, height, far);
+        pixelAngle = 2f * MathF.Tan(cam.fieldOfView * MathUtil.Deg2Rad * 0.5f) / Math.Max(1, height) * 0.75f;
         transparent.Clear();
         foreach (var r in renderers)
         {
             var model = r.transform.localToWorldMatrix;
-            if (!Visible(r.mesh!, model, viewProj, pos, far)) continue;
+            if (!Visible(meshes.BoundsOf(r.mesh!), model, viewProj, pos, far)) continue;
             if (r.material.transparent || r.material.color.a < 0.999f)
             {
                 transparent.Add((r, Vector3.Distance(pos, model.Translation)));
@@ -185,20 +200,27 @@ internal sealed unsafe class SceneDrawer : IDisposable
     {
         if (!meshes.TryGet(r.mesh!, out var gpu)) return;
         var m = r.material;
-        SetVec3(lit, locEmission, m.emission.Rgb());
-        SetInt(lit, locUnlit, m.unlit ? 1 : 0);
+        // Uniforms are set only when they change: most meshes share "no emission, lit".
+        var emission = m.emission.Rgb();
+        if (emission != lastEmission) { SetVec3(lit, locEmission, emission); lastEmission = emission; }
+        int unlit = m.unlit ? 1 : 0;
+        if (unlit != lastUnlit) { SetInt(lit, locUnlit, unlit); lastUnlit = unlit; }
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = m.color.ToRl();
         DrawMesh(gpu, litMaterial, Matrix4x4.Transpose(model));
         DrawnMeshes++;
         DrawnTriangles += gpu.TriangleCount;
     }
 
-    private static bool Visible(Varkhan.Engine.Mesh mesh, Matrix4x4 model, Matrix4x4 viewProj, Vector3 camPos, float far)
+    private float pixelAngle;
+
+    private bool Visible(Bounds b, Matrix4x4 model, Matrix4x4 viewProj, Vector3 camPos, float far)
     {
-        var b = mesh.LocalBounds;
         var centre = Vector3.Transform(b.center, model);
         float radius = (b.size * 0.5f).Length() * MaxScale(model);
-        if (Vector3.Distance(centre, camPos) - radius > far) return false;
+        float dist = Vector3.Distance(centre, camPos);
+        if (dist - radius > far) return false;
+        // Parts smaller than about a pixel on screen (a far fighter's hand) cost a draw and show nothing.
+        if (radius < dist * pixelAngle) return false;
         // Sphere against the clip-space frustum, loosely: cheap and never culls what is on screen.
         var c = Vector4.Transform(new Vector4(centre, 1f), viewProj);
         if (c.W <= -radius) return false;
@@ -229,31 +251,30 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.SetBlendFactorsSeparate(1, 1, 1, 1, GlFuncAdd, GlMin);
         BeginBlendMode(BlendMode.CustomSeparate);
         var l = lightDir.Y < -0.2f ? lightDir : Vector3.Normalize(new Vector3(lightDir.X, -0.2f, lightDir.Z));
-        foreach (var r in renderers)
+        GatherShadowCasters(camPos);
+        foreach (var (actor, caster) in casters)
         {
-            if (!r.castShadows || r.material.unlit || r.material.transparent) continue;
-            var model = r.transform.localToWorldMatrix;
-            var b = r.mesh!.LocalBounds;
-            var centre = Vector3.Transform(b.center, model);
-            if (Vector3.Distance(centre, camPos) > ShadowDistance) continue;
-            var size = b.size * MaxScale(model);
-            // Ground and large flat pieces receive shadows; they do not cast them.
-            if (size.X > 25f || size.Z > 25f || size.Y < 0.04f) continue;
-            if (!GroundBelow(world, r, centre, size.Y, out float ground)) continue;
-            if (ground > centre.Y) continue;
-            if (projected)
+            var centre = (caster.Min + caster.Max) * 0.5f;
+            if (!GroundBelow(world, actor, new Vector3(centre.X, caster.Max.Y + 0.05f, centre.Z), out float ground)) continue;
+            float height = caster.Min.Y - ground;
+            if (height < -0.5f) continue; // sunk into the ground: whatever is below is not its floor
+            // Silhouettes cost a second draw of every part: near the camera, where they are seen, only.
+            if (projected && Vector3.Distance(centre, camPos) < ProjectedShadowDistance)
             {
-                if (!meshes.TryGet(r.mesh!, out var gpu)) continue;
                 var flatten = Flatten(l, ground + 0.03f);
-                DrawMesh(gpu, shadowMaterial, Matrix4x4.Transpose(model * flatten));
+                foreach (var (r, model) in caster.Parts)
+                    if (meshes.TryGet(r.mesh!, out var gpu)) DrawMesh(gpu, shadowMaterial, Matrix4x4.Transpose(model * flatten));
             }
             else
             {
-                float radius = MathF.Max(size.X, size.Z) * 0.6f + 0.05f;
-                float height = centre.Y - ground;
+                // One soft blob per actor (a fighter is a dozen parts but casts one shadow).
+                height = MathF.Max(0, height);
                 if (height > 6f) continue;
                 float fade = 1f - height / 6f;
-                var m = Matrix4x4.CreateScale(radius * (1f + height * 0.1f), 1, radius * (1f + height * 0.1f)) * Matrix4x4.CreateTranslation(centre.X, ground + 0.03f, centre.Z);
+                var ext = caster.Max - caster.Min;
+                float radius = MathF.Max(ext.X, ext.Z) * 0.55f + 0.12f;
+                radius *= 1f + height * 0.1f;
+                var m = Matrix4x4.CreateScale(radius, 1, radius) * Matrix4x4.CreateTranslation(centre.X, ground + 0.03f, centre.Z);
                 shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = (color with { a = color.a * fade }).ToRl();
                 DrawMesh(blob, shadowMaterial, Matrix4x4.Transpose(m));
             }
@@ -278,14 +299,71 @@ internal sealed unsafe class SceneDrawer : IDisposable
             -kx * h, h, -kz * h, 1);
     }
 
-    private static bool GroundBelow(World world, MeshRenderer r, Vector3 centre, float height, out float ground)
+    private sealed class Caster
+    {
+        public Vector3 Min = new(float.MaxValue);
+        public Vector3 Max = new(float.MinValue);
+        public readonly List<(MeshRenderer R, Matrix4x4 Model)> Parts = new();
+    }
+
+    private readonly Dictionary<Transform, Caster> casters = new();
+    private readonly Stack<Caster> spareCasters = new();
+
+    /// <summary>Groups shadow-casting meshes by the actor they belong to, with the actor's world bounds.</summary>
+    private void GatherShadowCasters(Vector3 camPos)
+    {
+        foreach (var c in casters.Values)
+        {
+            c.Parts.Clear();
+            c.Min = new Vector3(float.MaxValue);
+            c.Max = new Vector3(float.MinValue);
+            spareCasters.Push(c);
+        }
+        casters.Clear();
+        foreach (var r in renderers)
+        {
+            if (!r.castShadows || r.material.unlit || r.material.transparent) continue;
+            var model = r.transform.localToWorldMatrix;
+            var b = meshes.BoundsOf(r.mesh!);
+            var centre = Vector3.Transform(b.center, model);
+            if (Vector3.Distance(centre, camPos) > ShadowDistance) continue;
+            var half = b.size * (0.5f * MaxScale(model));
+            // Ground and large flat pieces receive shadows; they do not cast them.
+            if (half.X > 12.5f || half.Z > 12.5f || half.Y < 0.02f) continue;
+            var actor = ActorOf(r.transform);
+            if (!casters.TryGetValue(actor, out var caster))
+            {
+                caster = spareCasters.Count > 0 ? spareCasters.Pop() : new Caster();
+                casters[actor] = caster;
+            }
+            caster.Min = Vector3.Min(caster.Min, centre - half);
+            caster.Max = Vector3.Max(caster.Max, centre + half);
+            caster.Parts.Add((r, model));
+        }
+    }
+
+    /// <summary>
+    /// The object a mesh moves with: the nearest ancestor (or itself) that carries anything besides meshes,
+    /// such as a character's model or controller. Plain containers do not count, or a whole level would
+    /// cast one shadow.
+    /// </summary>
+    private static Transform ActorOf(Transform t)
+    {
+        for (var x = t; x != null; x = x.parent)
+        {
+            foreach (var c in x.gameObject.Components)
+                if (c is not MeshRenderer) return x;
+        }
+        return t;
+    }
+
+    private static bool GroundBelow(World world, Transform actor, Vector3 origin, out float ground)
     {
         ground = 0f;
-        var origin = centre + new Vector3(0, height * 0.5f + 0.05f, 0);
         foreach (var hit in world.Physics.RaycastAll(origin, -Vector3.UnitY, 40f))
         {
-            if (IsSelfOrAncestor(hit.gameObject, r.gameObject)) continue;
             if (hit.collider.attachedRigidbody != null) continue;
+            if (IsSelfOrAncestor(actor.gameObject, hit.gameObject)) continue; // its own body
             ground = hit.point.Y;
             return true;
         }
@@ -297,6 +375,27 @@ internal sealed unsafe class SceneDrawer : IDisposable
         for (var t = of.transform; t != null; t = t.parent)
             if (t.gameObject == candidate) return true;
         return false;
+    }
+
+    /// <summary>The point lights nearest the camera (lanterns, the outfitting stage's lamp), up to four.</summary>
+    private void SetPointLights(World world, Vector3 camPos)
+    {
+        int n = 0;
+        foreach (var l in world.FindAll<Light>()
+                     .Where(l => l.type == LightType.Point && l.intensity > 0f && l.range > 0f)
+                     .OrderBy(l => Vector3.DistanceSquared(l.transform.position, camPos))
+                     .Take(MaxPointLights))
+        {
+            pointPos[n] = l.transform.position;
+            pointColor[n] = l.color.Rgb() * l.intensity;
+            pointRange[n] = l.range;
+            n++;
+        }
+        SetInt(lit, locPointCount, n);
+        if (n == 0) return;
+        if (locPointPos >= 0) SetShaderValueV(lit, locPointPos, pointPos, ShaderUniformDataType.Vec3, n);
+        if (locPointColor >= 0) SetShaderValueV(lit, locPointColor, pointColor, ShaderUniformDataType.Vec3, n);
+        if (locPointRange >= 0) SetShaderValueV(lit, locPointRange, pointRange, ShaderUniformDataType.Float, n);
     }
 
     private static (Vector3 Dir, Vector3 Color) MainLight(World world)

@@ -33,7 +33,7 @@ public sealed class TextShaper
                 continue;
             }
             foreach (var (s, e) in Wrap(paragraph, px, bold, lang, japanese, preShaped, rtl, maxWidth))
-                lines.Add(ShapeLine(paragraph[s..e].TrimEnd(), px, bold, lang, japanese, preShaped, rtl, usedFaces));
+                lines.Add(ShapeLine(preShaped ? paragraph[s..e].Trim() : paragraph[s..e].TrimEnd(), px, bold, lang, japanese, preShaped, rtl, usedFaces));
         }
         float ascent = 0, descent = 0;
         if (usedFaces.Count == 0 && fonts.Get("latin", bold) is { } latin) usedFaces.Add(latin);
@@ -95,6 +95,9 @@ public sealed class TextShaper
         return items;
     }
 
+    private static readonly HB.Feature[] PreShapedFeatures =
+        new[] { "-liga", "-clig", "-dlig", "-rlig", "-calt" }.Select(HB.Feature.Parse).ToArray();
+
     private static HB.Buffer Shape(string s, Item item, string? lang, bool preShaped)
     {
         var buffer = new HB.Buffer();
@@ -109,6 +112,13 @@ public sealed class TextShaper
         else if (item.Rtl) buffer.Direction = HB.Direction.RightToLeft;
         else buffer.Direction = HB.Direction.LeftToRight;
         if (lang != null) buffer.Language = new HB.Language(lang.Replace('_', '-'));
+        if (preShaped && item.Kind is ScriptKind.ArabicPresentation or ScriptKind.Arabic)
+        {
+            // Neighbours in display order are not neighbours in the word: a font ligature between them
+            // (an initial lam beside the final alef of the next letter) would draw a letter that is not there.
+            item.Face.Shaper.Shape(buffer, PreShapedFeatures);
+            return buffer;
+        }
         item.Face.Shaper.Shape(buffer);
         return buffer;
     }
@@ -157,6 +167,19 @@ public sealed class TextShaper
                 if (c >= 0 && c < s.Length) advance[c] += pos[g].XAdvance * k;
             }
         }
+        if (!preShaped) return Greedy(s, advance, maxWidth);
+        // Text in display order reads from the right: its first line is the rightmost stretch, so the
+        // breaks are found on the reversed string and mapped back, first line first.
+        var reversed = s.ToCharArray();
+        Array.Reverse(reversed);
+        var reversedAdvance = new float[s.Length + 1];
+        for (int i = 0; i < s.Length; i++) reversedAdvance[i] = advance[s.Length - 1 - i];
+        var lines = Greedy(new string(reversed), reversedAdvance, maxWidth);
+        return lines.Select(l => (s.Length - l.End, s.Length - l.Start)).ToList();
+    }
+
+    private static List<(int Start, int End)> Greedy(string s, float[] advance, float maxWidth)
+    {
         var result = new List<(int, int)>();
         int lineStart = 0, lastBreak = -1;
         float width = 0, widthAtBreak = 0;
@@ -184,5 +207,9 @@ public sealed class TextShaper
         return result;
     }
 
-    private static bool IsClosingPunctuation(char c) => c is '\u3001' or '\u3002' or '\uFF0C' or '\uFF01' or '\uFF1F' or '!' or '?' or '.' or ',' or ')' or '\u0964';
+    // Characters no line may begin with: closing punctuation, the Japanese long-vowel mark and small kana.
+    private static bool IsClosingPunctuation(char c) => c is '\u3001' or '\u3002' or '\uFF0C' or '\uFF01' or '\uFF1F' or '!' or '?' or '.' or ',' or ')' or '\u0964'
+        or '\u30FC' or '\u30FB' or '\u300D' or '\u300F' or '\uFF09' or '\u3063' or '\u30C3'
+        or '\u3041' or '\u3043' or '\u3045' or '\u3047' or '\u3049' or '\u3083' or '\u3085' or '\u3087'
+        or '\u30A1' or '\u30A3' or '\u30A5' or '\u30A7' or '\u30A9' or '\u30E3' or '\u30E5' or '\u30E7';
 }

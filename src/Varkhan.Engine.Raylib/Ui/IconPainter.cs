@@ -11,9 +11,10 @@ internal static class IconPainter
 {
     public static Color DefaultColor(string look) => look switch
     {
-        "icon.coin" or "icon.star" or "icon.trophy" => Theme.Gold,
+        "icon.coin" or "icon.star" or "icon.trophy" or "icon.chest" => Theme.Gold,
+        "icon.shield" => Color.Hex("#8FA3BF"),
         "icon.xp" => Theme.Xp,
-        "icon.medkit" => Theme.Danger,
+        "icon.medkit" or "icon.healthkit" => Theme.Danger,
         "icon.grenade" => Color.Hex("#6E8B4E"),
         "icon.gift" => Color.Hex("#D9534F"),
         _ => Theme.TextLight,
@@ -203,6 +204,69 @@ internal static class IconPainter
                 DrawCircleV(p.P(0.5f, 0.3f), p.L(0.19f), col);
                 DrawCircleSector(p.P(0.5f, 0.92f), p.L(0.38f), 180, 360, 28, col);
                 break;
+            case "icon.exit":
+                Theme.RoundedRect(R(p, 0.14f, 0.1f, 0.42f, 0.8f), p.L(0.05f), c, alpha);
+                DrawRectangleRec(R(p, 0.21f, 0.18f, 0.28f, 0.64f), dark);
+                Line(p, 0.44f, 0.5f, 0.88f, 0.5f, w, col);
+                Line(p, 0.88f, 0.5f, 0.72f, 0.34f, w, col);
+                Line(p, 0.88f, 0.5f, 0.72f, 0.66f, w, col);
+                break;
+            case "icon.grid":
+                for (int i = 0; i < 9; i++)
+                    Theme.RoundedRect(R(p, 0.1f + i % 3 * 0.29f, 0.1f + i / 3 * 0.29f, 0.22f, 0.22f), p.L(0.04f), c, alpha);
+                break;
+            case "icon.plus":
+                Line(p, 0.5f, 0.18f, 0.5f, 0.82f, w * 1.4f, col);
+                Line(p, 0.18f, 0.5f, 0.82f, 0.5f, w * 1.4f, col);
+                break;
+            case "icon.shield":
+                {
+                    Vector2[] o = { new(0.5f, 0.06f), new(0.88f, 0.2f), new(0.84f, 0.56f), new(0.5f, 0.94f), new(0.16f, 0.56f), new(0.12f, 0.2f) };
+                    Fan(p, 0.5f, 0.45f, o, col);
+                    Vector2[] inner = { new(0.5f, 0.16f), new(0.76f, 0.26f), new(0.73f, 0.54f), new(0.5f, 0.82f) };
+                    Fan(p, 0.5f, 0.45f, new[] { new Vector2(0.5f, 0.45f) }.Concat(inner).ToArray(), light);
+                    break;
+                }
+            case "icon.social":
+                DrawCircleV(p.P(0.34f, 0.32f), p.L(0.14f), col);
+                DrawCircleSector(p.P(0.34f, 0.84f), p.L(0.28f), 180, 360, 24, col);
+                DrawCircleV(p.P(0.68f, 0.36f), p.L(0.12f), light);
+                DrawCircleSector(p.P(0.7f, 0.86f), p.L(0.24f), 180, 360, 24, light);
+                break;
+            case "icon.video":
+                Theme.RoundedRect(R(p, 0.08f, 0.26f, 0.6f, 0.48f), p.L(0.08f), c, alpha);
+                Tri(p.P(0.66f, 0.5f), p.P(0.92f, 0.3f), p.P(0.92f, 0.7f), col);
+                Tri(p.P(0.28f, 0.38f), p.P(0.28f, 0.62f), p.P(0.48f, 0.5f), dark);
+                break;
+            case "icon.helmet":
+                // A round helm: the dome, a dark eye slit, and the nose guard between the eyes.
+                DrawCircleSector(p.P(0.5f, 0.56f), p.L(0.38f), 180, 360, 28, col);
+                DrawRectangleRec(R(p, 0.12f, 0.54f, 0.76f, 0.34f), col);
+                DrawRectangleRec(R(p, 0.22f, 0.5f, 0.56f, 0.12f), dark);
+                DrawRectangleRec(R(p, 0.45f, 0.46f, 0.1f, 0.32f), light);
+                Line(p, 0.5f, 0.2f, 0.5f, 0.4f, p.L(0.05f), light);
+                break;
+            case "icon.skull":
+                DrawCircleV(p.P(0.5f, 0.42f), p.L(0.34f), col);
+                DrawRectangleRec(R(p, 0.3f, 0.56f, 0.4f, 0.3f), col);
+                DrawCircleV(p.P(0.37f, 0.44f), p.L(0.09f), dark);
+                DrawCircleV(p.P(0.63f, 0.44f), p.L(0.09f), dark);
+                Tri(p.P(0.5f, 0.56f), p.P(0.45f, 0.66f), p.P(0.55f, 0.66f), dark);
+                for (int i = 0; i < 3; i++) DrawRectangleRec(R(p, 0.37f + i * 0.1f, 0.74f, 0.04f, 0.12f), dark);
+                break;
+            case "icon.flag":
+                Line(p, 0.22f, 0.1f, 0.22f, 0.92f, p.L(0.07f), col);
+                Tri(p.P(0.26f, 0.12f), p.P(0.26f, 0.52f), p.P(0.86f, 0.32f), Theme.Danger.ToRl(alpha));
+                break;
+            case "icon.chest":
+                {
+                    var wood = Color.Hex("#8B5A2B");
+                    DrawCircleSector(p.P(0.5f, 0.44f), p.L(0.38f), 180, 360, 24, Theme.Lighten(wood, 0.1f).ToRl(alpha));
+                    DrawRectangleRec(R(p, 0.12f, 0.44f, 0.76f, 0.42f), wood.ToRl(alpha));
+                    DrawRectangleRec(R(p, 0.12f, 0.42f, 0.76f, 0.06f), col);
+                    DrawRectangleRec(R(p, 0.44f, 0.4f, 0.12f, 0.18f), col);
+                    break;
+                }
             default:
                 return false;
         }
@@ -230,6 +294,17 @@ internal static class IconPainter
         float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (cross > 0) DrawTriangle(a, c, b, col);
         else DrawTriangle(a, b, c, col);
+    }
+
+    private static void Fan(Pen p, float cx, float cy, Vector2[] outline, Raylib_cs.Color col)
+    {
+        var hub = p.P(cx, cy);
+        for (int i = 0; i < outline.Length; i++)
+        {
+            var a = outline[i];
+            var b = outline[(i + 1) % outline.Length];
+            Tri(hub, p.P(a.X, a.Y), p.P(b.X, b.Y), col);
+        }
     }
 
     private static void Star(Pen p, float cx, float cy, float outer, float inner, Raylib_cs.Color col)

@@ -25,6 +25,13 @@ namespace Varkhan.Engine.Raylib;
 ///   "icon.bow", "icon.horse", "icon.person" — drawn from shapes</item>
 /// <item>"loading.ring" (spins), "vignette" (darkened edges), "backdrop" (full-screen dim)</item>
 /// <item>"dropdown.item", "dropdown.item.selected"</item>
+/// <item>Screens of the game also use: "button.selected", "button.flat", "button.close", "button.daily",
+///   "button.daily.available" (pulses), "card", "card.selected", "tile", "tile.selected", "mission",
+///   "frame.selected", "panel.header", "panel.bar", "slider", "input", "badge.new", "backdrop.menu",
+///   "backdrop.splash", "backdrop.loading", "ad.art", "ad.mrec", "ad.banner", and the icons "icon.exit",
+///   "icon.grid", "icon.plus", "icon.shield", "icon.social", "icon.video", "icon.helmet", "icon.skull",
+///   "icon.flag", "icon.chest" ("icon.globe", "icon.healthkit" and "icon.user" are other names for
+///   "icon.language", "icon.medkit" and "icon.person")</item>
 /// </list>
 /// Unknown looks draw as the plain rectangle and are logged once.
 /// </summary>
@@ -58,6 +65,7 @@ public sealed class Theme
     public void Draw(string look, Rectangle r, Color tint, float alpha, float k, SelectionState state, float cornerRadius)
     {
         if (r.Width <= 0.5f || r.Height <= 0.5f) return;
+        look = Alias(look);
         if (look.StartsWith("icon.", StringComparison.Ordinal))
         {
             if (!IconPainter.Draw(look, Square(r), Pick(IconPainter.DefaultColor(look), tint), alpha, Time)) Unknown(look, r, tint, alpha, k, cornerRadius);
@@ -133,10 +141,94 @@ public sealed class Theme
                     break;
                 }
             case "vignette":
-                Vignette(r, Pick(new Color(0, 0, 0, 0.55f), tint), alpha);
+                Vignette(r, Pick(new Color(0, 0, 0, 0.6f), tint), alpha);
                 break;
             case "backdrop":
                 DrawRectangleRec(r, Pick(new Color(0.02f, 0.03f, 0.05f, 0.66f), tint).ToRl(alpha));
+                break;
+            case "button.selected":
+                Button(r, Pick(SlateLight, tint), alpha, k, state, false);
+                Outline(new Rectangle(r.X, r.Y, r.Width, r.Height - 3 * k), MathF.Min(14f * k, r.Height / 2f), Gold, alpha, 3f * k);
+                break;
+            case "button.flat":
+                if (state is SelectionState.Highlighted or SelectionState.Pressed)
+                    RoundedRect(r, MathF.Min(12f * k, r.Height / 2f), new Color(1, 1, 1, state == SelectionState.Pressed ? 0.14f : 0.08f), alpha);
+                if (!IsWhite(tint)) Outline(r, MathF.Min(12f * k, r.Height / 2f), tint.WithAlpha(0.5f * tint.a), alpha, 1.5f * k);
+                break;
+            case "button.close":
+                Button(r, Pick(Danger, tint), alpha, k, state, true);
+                IconPainter.Draw("icon.close", Inset(Square(r), Square(r).Width * 0.26f), TextLight, alpha, Time);
+                break;
+            case "button.daily":
+                Button(r, Pick(SlateLight, tint), alpha, k, state, false);
+                break;
+            case "button.daily.available":
+                {
+                    // A slow golden pulse says a prize is waiting.
+                    float pulse = 0.5f + 0.5f * MathF.Sin(Time * 3.2f);
+                    var glow = new Rectangle(r.X - 4 * k, r.Y - 4 * k, r.Width + 8 * k, r.Height + 8 * k);
+                    RoundedRect(glow, 18f * k, Gold.WithAlpha(0.18f + 0.22f * pulse), alpha);
+                    Button(r, Pick(Gold, tint), alpha, k, state, false);
+                    break;
+                }
+            case "card":
+            case "tile":
+            case "mission":
+                Card(r, Pick(SlateLight, tint), alpha, k, state, false);
+                break;
+            case "card.selected":
+            case "tile.selected":
+                Card(r, Pick(SlateLight, tint), alpha, k, state, true);
+                break;
+            case "frame.selected":
+                {
+                    float rad = MathF.Min(16f * k, MathF.Min(r.Width, r.Height) / 2f);
+                    Outline(r, rad, Pick(Gold, tint), alpha, 4f * k);
+                    Outline(Inset(r, -3 * k), rad + 3 * k, Pick(Gold, tint).WithAlpha(0.3f * tint.a), alpha, 3f * k);
+                    break;
+                }
+            case "panel.header":
+            case "panel.bar":
+                {
+                    float rad = look == "panel.bar" ? 0f : 12f * k;
+                    var c = Pick(SlateDark.WithAlpha(0.94f), tint);
+                    RoundedRect(new Rectangle(r.X, r.Y + 3 * k, r.Width, r.Height), rad, new Color(0, 0, 0, 0.3f * c.a), alpha);
+                    RoundedRect(r, rad, c, alpha);
+                    DrawRectangleRec(new Rectangle(r.X, r.Y + r.Height - 2 * k, r.Width, 2 * k), Gold.WithAlpha(0.55f * c.a).ToRl(alpha));
+                    break;
+                }
+            case "slider":
+                {
+                    // A whole slider drawn by its background: the track through its middle.
+                    float th = MathF.Min(r.Height, 14f * k);
+                    var track = new Rectangle(r.X, r.Y + (r.Height - th) / 2f, r.Width, th);
+                    RoundedRect(track, th / 2f, Pick(SlateDark, tint), alpha);
+                    Outline(track, th / 2f, Border.WithAlpha(0.8f), alpha, 1.5f * k);
+                    break;
+                }
+            case "input":
+                {
+                    float rad = MathF.Min(10f * k, r.Height / 2f);
+                    RoundedRect(r, rad, Pick(SlateDark, tint), alpha);
+                    Outline(r, rad, state == SelectionState.Highlighted ? Gold.WithAlpha(0.8f) : Border, alpha, 2f * k);
+                    break;
+                }
+            case "badge.new":
+                {
+                    float rad = MathF.Min(r.Width, r.Height) / 2f;
+                    RoundedRect(r, rad, Pick(Danger, tint), alpha);
+                    Outline(r, rad, Lighten(Danger, 0.4f), alpha, 1.5f * k);
+                    break;
+                }
+            case "backdrop.menu":
+            case "backdrop.splash":
+            case "backdrop.loading":
+                Backdrop(r, tint, alpha, look);
+                break;
+            case "ad.art":
+            case "ad.mrec":
+            case "ad.banner":
+                AdArt(r, Pick(Color.Hex("#D95F30"), tint), alpha, k);
                 break;
             case "dropdown.item":
                 DrawRectangleRec(r, StateTint(Pick(Slate, tint), state).ToRl(alpha));
@@ -150,6 +242,64 @@ public sealed class Theme
                 Unknown(look, r, tint, alpha, k, cornerRadius);
                 break;
         }
+    }
+
+    /// <summary>Other names the game's scenes use for looks drawn the same way.</summary>
+    private static string Alias(string look) => look switch
+    {
+        "icon.globe" => "icon.language",
+        "icon.healthkit" => "icon.medkit",
+        "icon.user" => "icon.person",
+        _ => look,
+    };
+
+    private static void Card(Rectangle r, Color c, float alpha, float k, SelectionState state, bool selected)
+    {
+        float rad = MathF.Min(16f * k, MathF.Min(r.Width, r.Height) / 2f);
+        var body = StateTint(c, state);
+        RoundedRect(new Rectangle(r.X + 2 * k, r.Y + 5 * k, r.Width, r.Height), rad, new Color(0, 0, 0, 0.35f * c.a), alpha);
+        RoundedRect(r, rad, body, alpha);
+        var top = new Rectangle(r.X, r.Y, r.Width, r.Height * 0.45f);
+        RoundedRect(top, rad, new Color(1, 1, 1, 0.05f), alpha);
+        Outline(r, rad, selected ? Gold : Border.WithAlpha(0.8f * c.a), alpha, (selected ? 4f : 1.5f) * k);
+    }
+
+    private static void Backdrop(Rectangle r, Color tint, float alpha, string look)
+    {
+        var top = IsWhite(tint) ? Color.Hex("#1B2430") : Lighten(tint, 0.08f);
+        var bottom = IsWhite(tint) ? Color.Hex("#0B0F15") : Lighten(tint, -0.35f);
+        DrawRectangleGradientV((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height), top.ToRl(alpha), bottom.ToRl(alpha));
+        if (look == "backdrop.loading") return;
+        // Two rows of distant ridges give the menus a sense of the land the game is set in. They are
+        // opaque, so overlapping peaks merge instead of stacking into darker seams.
+        float baseY = r.Y + r.Height * 0.8f;
+        for (int row = 0; row < 2; row++)
+        {
+            var ridge = Color.Lerp(bottom, top, row == 0 ? 0.78f : 0.45f).WithAlpha(1f);
+            float rowBase = baseY + row * r.Height * 0.05f;
+            for (int i = 0; i < 7; i++)
+            {
+                float cx = r.X + r.Width * ((i + row * 0.5f) / 6f);
+                float h = r.Height * (row == 0 ? 0.14f : 0.09f) * (0.7f + 0.3f * MathF.Abs(MathF.Sin(i * 1.7f + row)));
+                float halfW = r.Width * (row == 0 ? 0.15f : 0.12f);
+                DrawTriangle(new Vector2(cx, rowBase - h), new Vector2(cx - halfW, rowBase), new Vector2(cx + halfW, rowBase), ridge.ToRl(alpha));
+            }
+            DrawRectangleRec(new Rectangle(r.X, rowBase - 0.5f, r.Width, r.Y + r.Height - rowBase + 0.5f), ridge.ToRl(alpha));
+        }
+    }
+
+    private static void AdArt(Rectangle r, Color c, float alpha, float k)
+    {
+        float rad = 10f * k;
+        RoundedRect(r, rad, Lighten(c, -0.25f), alpha);
+        var sky = new Rectangle(r.X, r.Y, r.Width, r.Height * 0.62f);
+        DrawRectangleGradientV((int)sky.X, (int)sky.Y, (int)sky.Width, (int)sky.Height, Lighten(c, 0.35f).ToRl(alpha), c.ToRl(alpha));
+        var sun = new Vector2(r.X + r.Width * 0.72f, r.Y + r.Height * 0.36f);
+        DrawCircleV(sun, r.Height * 0.16f, Lighten(c, 0.7f).ToRl(alpha));
+        float y = r.Y + r.Height * 0.62f;
+        DrawTriangle(new Vector2(r.X + r.Width * 0.28f, r.Y + r.Height * 0.3f), new Vector2(r.X, y + 1), new Vector2(r.X + r.Width * 0.6f, y + 1), Lighten(c, -0.45f).ToRl(alpha));
+        DrawTriangle(new Vector2(r.X + r.Width * 0.62f, r.Y + r.Height * 0.4f), new Vector2(r.X + r.Width * 0.35f, y + 1), new Vector2(r.X + r.Width, y + 1), Lighten(c, -0.35f).ToRl(alpha));
+        Outline(r, rad, Lighten(c, 0.3f).WithAlpha(0.6f), alpha, 2f * k);
     }
 
     private void Unknown(string look, Rectangle r, Color tint, float alpha, float k, float cornerRadius)
@@ -252,14 +402,19 @@ public sealed class Theme
 
     public static Rectangle Inset(Rectangle r, float d) => new(r.X + d, r.Y + d, MathF.Max(0, r.Width - 2 * d), MathF.Max(0, r.Height - 2 * d));
 
-    private static void Vignette(Rectangle r, Color c, float alpha)
+    private Texture2D? vignette;
+
+    private void Vignette(Rectangle r, Color c, float alpha)
     {
-        var edge = c.ToRl(alpha);
-        var none = new RColor(edge.R, edge.G, edge.B, (byte)0);
-        float bw = r.Width * 0.22f, bh = r.Height * 0.28f;
-        DrawRectangleGradientH((int)r.X, (int)r.Y, (int)bw, (int)r.Height, edge, none);
-        DrawRectangleGradientH((int)(r.X + r.Width - bw), (int)r.Y, (int)bw + 1, (int)r.Height, none, edge);
-        DrawRectangleGradientV((int)r.X, (int)r.Y, (int)r.Width, (int)bh, edge, none);
-        DrawRectangleGradientV((int)r.X, (int)(r.Y + r.Height - bh), (int)r.Width, (int)bh + 1, none, edge);
+        // A radial gradient made once and stretched: smooth at any size, one quad to draw.
+        if (vignette == null)
+        {
+            var img = GenImageGradientRadial(256, 256, 0.45f, new RColor(255, 255, 255, 0), RColor.White);
+            vignette = LoadTextureFromImage(img);
+            UnloadImage(img);
+            SetTextureFilter(vignette.Value, TextureFilter.Bilinear);
+        }
+        var tex = vignette.Value;
+        DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), r, Vector2.Zero, 0, c.ToRl(alpha));
     }
 }

@@ -154,10 +154,17 @@ internal sealed class UiDrawer
 
     private void DrawText(Text t, Rectangle r, float alpha, float k)
     {
-        if (string.IsNullOrEmpty(t.text) || t.color.a * alpha <= 0.002f) return;
+        var field = FocusedFieldOf(t);
+        if (string.IsNullOrEmpty(t.text) || t.color.a * alpha <= 0.002f)
+        {
+            if (field != null) DrawCaret(t, r, r.X + (r.Width) * Anchor(t.alignment).X, t.fontSize * k, alpha);
+            return;
+        }
         bool bold = t.fontStyle == FontStyle.Bold;
         int wrap = t.wrap ? Math.Max(1, (int)MathF.Floor(r.Width)) : 0;
-        int px = FitSize(t, r, k, bold, wrap);
+        // A popping label (a tween on its scale) grows its letters with its box.
+        float scaled = k * Math.Clamp(MathF.Abs(t.rectTransform.scale.Y), 0.05f, 8f);
+        int px = FitSize(t, r, scaled, bold, wrap);
         var (ax, ay) = Anchor(t.alignment);
         var layout = text.Layout(t.text, px, bold, t.language, wrap);
         if (layout.Lines.All(l => l.Runs.Count == 0))
@@ -175,6 +182,20 @@ internal sealed class UiDrawer
             DrawTextureV(otex.Texture, Snap(box - otex.Offset), t.outlineColor.ToRl(alpha * t.color.a));
         }
         DrawTextureV(tex.Texture, Snap(box - tex.Offset), t.color.ToRl(alpha));
+        if (field != null) DrawCaret(t, r, box.X + tex.LayoutWidth + 2, px, alpha);
+    }
+
+    private static InputField? FocusedFieldOf(Text t)
+    {
+        var f = t.transform.parent?.gameObject.GetComponent<InputField>();
+        return f is { isFocused: true } && f.textComponent == t ? f : null;
+    }
+
+    private void DrawCaret(Text t, Rectangle r, float x, float px, float alpha)
+    {
+        if ((int)(theme.Time * 2f) % 2 == 1) return; // blinks twice a second
+        float h = px * 1.1f;
+        DrawRectangleRec(new Rectangle(MathF.Round(x), r.Y + (r.Height - h) / 2f, MathF.Max(2f, px / 14f), h), t.color.ToRl(alpha));
     }
 
     /// <summary>No font file at all on this machine: raylib's own small font still shows the words.</summary>

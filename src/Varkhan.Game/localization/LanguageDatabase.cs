@@ -79,7 +79,7 @@ public sealed class LanguageDatabase
         {
             if ((selectedEnum & (1L << n)) != 0) targets.Add((LanguageCodes)n);
         }
-        var client = World.Current.Find<Localization.Translate>();
+        var client = World.CurrentOrNull?.Find<Localization.Translate>();
         if (client == null)
         {
             Debug.LogWarning("No Translate component in the scene; the translation chain cannot run.");
@@ -157,43 +157,53 @@ public sealed class LanguageDatabase
         bool hasQueue = root.TryGetProperty("data", out var queue) && queue.ValueKind == JsonValueKind.Array;
         if (!hasWords || !hasQueue)
         {
-            Debug.Log("data is Null");
-            db.database = new();
-            db.data = new();
-            db.successfullDownloaded = 0;
-            return db;
+            // Only the missing list starts empty: a file without a queue must not lose its vocabulary,
+            // or the next save by the tooling would write it away.
+            log.Info("data is Null");
+            if (!hasQueue) db.successfullDownloaded = 0;
         }
-        foreach (var w in words.EnumerateArray())
+        if (hasWords)
         {
-            if (w.ValueKind != JsonValueKind.Object || !w.TryGetProperty("word", out var key) || key.ValueKind != JsonValueKind.String) continue;
-            var word = new Word { word = key.GetString()! };
-            if (w.TryGetProperty("wordTranslation", out var list) && list.ValueKind == JsonValueKind.Array)
+            foreach (var w in words.EnumerateArray()) ReadWord(w, db, log, source);
+        }
+        if (hasQueue)
+        {
+            foreach (var e in queue.EnumerateArray())
             {
-                foreach (var t in list.EnumerateArray())
-                {
-                    if (t.ValueKind != JsonValueKind.Object) continue;
-                    string? country = t.TryGetProperty("country", out var c) && c.ValueKind == JsonValueKind.String ? c.GetString() : null;
-                    string? meaning = t.TryGetProperty("meaning", out var m) && m.ValueKind == JsonValueKind.String ? m.GetString() : null;
-                    if (country == null || meaning == null || !Enum.TryParse<Languages>(country, out var lang) || !Enum.IsDefined(lang))
-                    {
-                        log.Warn($"{source}: skipped a translation of '{word.word}' with language '{country}'.");
-                        continue;
-                    }
-                    word.wordTranslation.Add(new WordTranslation { country = lang, meaning = meaning });
-                }
+                if (e.ValueKind != JsonValueKind.Object) continue;
+                var entry = new LanguageData();
+                if (e.TryGetProperty("word", out var qw) && qw.ValueKind == JsonValueKind.String) entry.word = qw.GetString()!;
+                if (e.TryGetProperty("translatedTo", out var bits) && bits.TryGetInt64(out var b)) entry.translatedTo = b;
+                db.data!.Add(entry);
             }
-            db.database!.Add(word);
-        }
-        foreach (var e in queue.EnumerateArray())
-        {
-            if (e.ValueKind != JsonValueKind.Object) continue;
-            var entry = new LanguageData();
-            if (e.TryGetProperty("word", out var qw) && qw.ValueKind == JsonValueKind.String) entry.word = qw.GetString()!;
-            if (e.TryGetProperty("translatedTo", out var bits) && bits.TryGetInt64(out var b)) entry.translatedTo = b;
-            db.data!.Add(entry);
         }
         db.successfullDownloaded = Math.Min(db.successfullDownloaded, db.data!.Count);
         return db;
+    }
+
+    private static void ReadWord(JsonElement w, LanguageDatabase db, Log log, string source)
+    {
+        if (w.ValueKind != JsonValueKind.Object || !w.TryGetProperty("word", out var key) || key.ValueKind != JsonValueKind.String) return;
+        var word = new Word { word = key.GetString()! };
+        if (w.TryGetProperty("wordTranslation", out var list) && list.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var t in list.EnumerateArray())
+            {
+                if (t.ValueKind != JsonValueKind.Object) continue;
+                // Languages are written by name; a number (the language's value) is read too.
+                string? country = !t.TryGetProperty("country", out var c) ? null
+                    : c.ValueKind == JsonValueKind.String ? c.GetString()
+                    : c.ValueKind == JsonValueKind.Number ? c.GetRawText() : null;
+                string? meaning = t.TryGetProperty("meaning", out var m) && m.ValueKind == JsonValueKind.String ? m.GetString() : null;
+                if (country == null || meaning == null || !Enum.TryParse<Languages>(country, out var lang) || !Enum.IsDefined(lang))
+                {
+                    log.Warn($"{source}: skipped a translation of '{word.word}' with language '{country}'.");
+                    continue;
+                }
+                word.wordTranslation.Add(new WordTranslation { country = lang, meaning = meaning });
+            }
+        }
+        db.database!.Add(word);
     }
 
     private static readonly JsonSerializerOptions stringOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };

@@ -122,6 +122,8 @@ public sealed class Translate : Component
             }
             catch (HttpRequestException e) { return (e.Message, ""); }
             catch (TaskCanceledException) { return ($"No answer from {uri.Host} within {client.Timeout.TotalSeconds:0} s", ""); }
+            // The client goes away with its object; a request still in flight then simply fails.
+            catch (ObjectDisposedException) { return ("The translation client was shut down.", ""); }
         });
     }
 

@@ -24,7 +24,7 @@ public sealed class MainMenu : Component
     public RenderView? characterView;
 
     /// <summary>Element 0: a prize is available; element 1: idle.</summary>
-    public string[] dailyRewardSprite = { "button.daily.available", "button.daily" };
+    public string[] dailyRewardSprite = { "button.primary", "button" };
     public Image? dailyRewardButton;
     public Tween? dailyRewardAnimation;
     public Button? dailyRwdButton;
@@ -57,7 +57,10 @@ public sealed class MainMenu : Component
         dailyReward?.onClaimPrize.AddListener(OnClaimPrize);
 
         var hints = PlayerDataController.instance?.playerData;
-        if (hints != null && !hints.claimedFirstDailyReward)
+        // Locking everything but a prize that cannot be claimed today would strand the player until
+        // tomorrow (a hints file lost after a claim), so the guided visit needs a prize waiting.
+        bool prizeWaiting = dailyReward == null || dailyReward.availableReward > 0;
+        if (hints != null && !hints.claimedFirstDailyReward && prizeWaiting)
         {
             allButtons.Clear();
             foreach (var b in World.FindAll<Button>())
@@ -182,16 +185,9 @@ public sealed class MainMenu : Component
         target.SetActive(!target.activeSelf);
     }
 
-    /// <summary>Asks gear selection to show gear number <paramref name="index"/> (its own component does the work).</summary>
+    /// <summary>Asks gear selection to show gear number <paramref name="index"/>.</summary>
     public void OnClick_OpenSpecificIndexOfWeapon(int index)
     {
-        var gear = canvasHandler?.gearSelection;
-        if (gear == null) return;
-        foreach (var c in gear.GetComponentsInChildren<Component>(includeInactive: true))
-        {
-            var m = c.GetType().GetMethod("OnClick_SelectGearByIndex", new[] { typeof(int) });
-            if (m != null) { m.Invoke(c, new object[] { index }); return; }
-        }
-        Debug.Log("Gear selection has no select-by-index operation yet.");
+        canvasHandler?.gearSelection?.GetComponentInChildren<GearSelection>(includeInactive: true)?.OnClick_SelectGearByIndex(index);
     }
 }

@@ -10,9 +10,9 @@ public sealed class Settings : Component
 {
     public Image? lowQuality, mediumQuality, highQuality;
     /// <summary>Element 0 normal, element 1 selected.</summary>
-    public string[] lowQualitySprite = { "button", "button.selected" };
-    public string[] mediumQualitySprite = { "button", "button.selected" };
-    public string[] highQualitySprite = { "button", "button.selected" };
+    public string[] lowQualitySprite = { "button", "toggle.on" };
+    public string[] mediumQualitySprite = { "button", "toggle.on" };
+    public string[] highQualitySprite = { "button", "toggle.on" };
     public GameObject? qualityWarning;
     public Toggle? soundToggle, bloomToggle;
     public Slider? sensitivitySlider;

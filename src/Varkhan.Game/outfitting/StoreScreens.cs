@@ -112,7 +112,7 @@ public static class StoreScreens
 
     private static GameObject InfoBanner(Transform panel, out Text? text)
     {
-        var banner = OutfitUi.Panel(panel, "InfoPopup", "panel", new Color(0.05f, 0.06f, 0.08f, 0.97f), raycast: false).At(150, 330, PanelW - 300, 100);
+        var banner = OutfitUi.Panel(panel, "InfoPopup", "panel", new Color(0.05f, 0.06f, 0.08f, 0.97f), raycast: false).At(150, 604, PanelW - 300, 80);
         text = OutfitUi.Label(banner.transform, "InfoText", "", 36, localized: false, color: OutfitUi.Ink, bold: true);
         text.gameObject.Fill(10);
         banner.SetActive(false);

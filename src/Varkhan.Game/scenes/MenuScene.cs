@@ -47,7 +47,7 @@ public static class MenuScene
 
         var canvas = Ui.Canvas(CanvasName);
         var root = canvas.transform;
-        var bg = Ui.Panel(root, "Background", "backdrop.menu", new Color(0.08f, 0.09f, 0.12f));
+        var bg = Ui.Panel(root, "Background", "", new Color(0.08f, 0.09f, 0.12f));
         bg.cornerRadius = 0f;
         bg.raycastTarget = false;
         var vignette = Ui.Icon(root, "Vignette", "vignette", new Color(0, 0, 0, 0.5f));
@@ -96,15 +96,15 @@ public static class MenuScene
         mainMenu.menu.dailyReward = rewards;
 
         var levelSelect = level.GetComponent<LevelSelect>()!;
-        levelSelect.loadingPanel = list[(int)SubMenuNames.LOADING];
-        levelSelect.slider = loadFill;
-        levelSelect.progressText = loadPercent;
-        levelSelect.messageText = loadMessage;
+        levelSelect.Loading = list[(int)SubMenuNames.LOADING];
+        levelSelect.loadingSlider = loadFill;
+        levelSelect.loadingProgressText = loadPercent;
+        levelSelect.loadingMessageText = loadMessage;
         var modeSelect = mode.GetComponent<ModeSelectionMenuManager>()!;
-        modeSelect.loadingPanel = list[(int)SubMenuNames.LOADING];
-        modeSelect.slider = loadFill;
-        modeSelect.progressText = loadPercent;
-        modeSelect.messageText = loadMessage;
+        modeSelect.Loading = list[(int)SubMenuNames.LOADING];
+        modeSelect.loadingSlider = loadFill;
+        modeSelect.loadingProgressText = loadPercent;
+        modeSelect.loadingMessageText = loadMessage;
 
         var handler = canvas.gameObject.AddComponent<CanvasHandler>(h =>
         {
@@ -143,10 +143,10 @@ public static class MenuScene
         new DailyReward("Coins", 250, "icon.coin"),
         new DailyReward("Grenade", 1, "icon.grenade"),
         new DailyReward("Coins", 500, "icon.coin"),
-        new DailyReward("HealthKit", 2, "icon.healthkit"),
+        new DailyReward("HealthKit", 2, "icon.medkit"),
         new DailyReward("Coins", 750, "icon.coin"),
         new DailyReward("Grenade", 3, "icon.grenade"),
-        new DailyReward("Coins", 1500, "icon.chest"),
+        new DailyReward("Coins", 1500, "icon.trophy"),
     };
 
     // ---- 3D preview stage ---------------------------------------------------------------------
@@ -216,31 +216,33 @@ public static class MenuScene
         title.fontStyle = FontStyle.Bold;
         title.color = Ui.Gold;
         title.outline = true;
-        Ui.At(title, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(900, 120), new Vector2(0.5f, 0f));
+        Ui.At(title, new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(900, 110), new Vector2(0.5f, 0f));
 
+        var stageFrame = Ui.Panel(t, "PreviewFrame", "panel.dark");
+        Ui.At(stageFrame, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(660, 700));
         var previewGo = new GameObject("Preview");
         previewGo.transform.SetParent(t, false);
         var view = previewGo.AddComponent<RenderView>();
         view.color = Color.white;
-        Ui.At(view, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(700, 760));
+        Ui.At(view, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(640, 680));
 
         // Left column: outfitting and stores.
         var left = new List<Component>
         {
-            Ui.Button(t, "CharactersButton", "Characters", iconLook: "icon.helmet"),
+            Ui.Button(t, "CharactersButton", "Characters", iconLook: "icon.person"),
             Ui.Button(t, "HorsesButton", "Horses", iconLook: "icon.horse"),
             Ui.Button(t, "GearButton", "Weapons", iconLook: "icon.sword"),
-            Ui.Button(t, "StoreButton", "Free Rewards", iconLook: "icon.video"),
+            Ui.Button(t, "StoreButton", "Free Rewards", iconLook: "icon.play"),
             Ui.Button(t, "GrenadesButton", "Grenades", iconLook: "icon.grenade"),
-            Ui.Button(t, "HealthKitsButton", "Health Kits", iconLook: "icon.healthkit"),
+            Ui.Button(t, "HealthKitsButton", "Health Kits", iconLook: "icon.medkit"),
         };
         for (int i = 0; i < left.Count; i++)
             Ui.At(left[i], Vector2.Zero, new Vector2(60, 170 + i * 116), new Vector2(380, 96), Vector2.Zero);
-        var indicator = Ui.Icon(left[0].transform, "Indicator", "badge.new", new Color(0.9f, 0.2f, 0.15f));
+        var indicator = Ui.Icon(left[0].transform, "Indicator", "badge");
         Ui.At(indicator, new Vector2(1f, 0f), new Vector2(10, -10), new Vector2(34, 34), new Vector2(1f, 0f));
 
         // Right column: the daily prize first, then the small things.
-        var daily = Ui.Button(t, "DailyRewardButton", "Daily Reward", look: "button.daily", iconLook: "icon.gift", color: new Color(0.20f, 0.42f, 0.30f));
+        var daily = Ui.Button(t, "DailyRewardButton", "Daily Reward", iconLook: "icon.gift");
         Ui.At(daily, new Vector2(1f, 0f), new Vector2(-60, 170), new Vector2(380, 110), new Vector2(1f, 0f));
         var pulse = daily.gameObject.AddComponent<ScaleTween>(s =>
         {
@@ -251,28 +253,28 @@ public static class MenuScene
             s.ease = Ease.InOutSine;
             s.playOnEnable = false;
         });
-        var dailyPointer = Pointer(t, "DailyRewardPointer", new Vector2(1f, 0f), new Vector2(-460, 195), true);
+        var dailyPointer = Pointer(t, "DailyRewardPointer", new Vector2(1f, 0f), new Vector2(-490, 225), true);
 
         var right = new List<Component>
         {
             Ui.Button(t, "SettingsButton", "Settings", iconLook: "icon.settings"),
-            Ui.Button(t, "LanguageButton", "Language", iconLook: "icon.globe"),
+            Ui.Button(t, "LanguageButton", "Language", iconLook: "icon.language"),
             Ui.Button(t, "ShareButton", "Share", iconLook: "icon.share"),
             Ui.Button(t, "RateButton", "Rate Us", iconLook: "icon.star"),
-            Ui.Button(t, "MoreGamesButton", "More Games", iconLook: "icon.grid"),
-            Ui.Button(t, "PrivacyButton", "Privacy Policy", iconLook: "icon.shield", fontSize: 30),
+            Ui.Button(t, "MoreGamesButton", "More Games", iconLook: "icon.trophy"),
+            Ui.Button(t, "PrivacyButton", "Privacy Policy", iconLook: "icon.lock", fontSize: 30),
         };
         for (int i = 0; i < right.Count; i++)
-            Ui.At(right[i], new Vector2(1f, 0f), new Vector2(-60, 300 + i * 100), new Vector2(380, 84), new Vector2(1f, 0f));
+            Ui.At(right[i], new Vector2(1f, 0f), new Vector2(-60, 300 + i * 92), new Vector2(380, 80), new Vector2(1f, 0f));
 
         var play = Ui.Button(t, "PlayButton", "PLAY", look: "button.primary", iconLook: "icon.play", fontSize: 60);
         Ui.At(play, new Vector2(1f, 1f), new Vector2(-60, -60), new Vector2(480, 150), new Vector2(1f, 1f));
-        var playPointer = Pointer(t, "PlayPointer", new Vector2(1f, 1f), new Vector2(-560, -100), false);
+        var playPointer = Pointer(t, "PlayPointer", new Vector2(1f, 1f), new Vector2(-590, -135), true);
         playPointer.SetActive(false);
 
-        var exit = Ui.Button(t, "ExitButton", "Exit", iconLook: "icon.exit", color: Ui.DangerColor);
+        var exit = Ui.Button(t, "ExitButton", "Exit", look: "button.danger", iconLook: "icon.close");
         Ui.At(exit, new Vector2(0f, 1f), new Vector2(60, -60), new Vector2(260, 90), new Vector2(0f, 1f));
-        var social = Ui.IconButton(t, "SocialButton", "icon.social", size: 90);
+        var social = Ui.IconButton(t, "SocialButton", "icon.person", size: 90);
         Ui.At(social, new Vector2(0f, 1f), new Vector2(340, -60), new Vector2(90, 90), new Vector2(0f, 1f));
 
         var promo = BuildPromotion(t);
@@ -310,12 +312,12 @@ public static class MenuScene
     /// <summary>A bobbing arrow that points at a button the player should press next.</summary>
     private static GameObject Pointer(Transform parent, string name, Vector2 anchor, Vector2 pos, bool pointsRight)
     {
-        var arrow = Ui.Icon(parent, name, pointsRight ? "icon.arrow.right" : "icon.arrow.right", Ui.Gold);
+        var arrow = Ui.Icon(parent, name, pointsRight ? "icon.arrow.right" : "icon.arrow.left", Ui.Gold);
         Ui.At(arrow, anchor, pos, new Vector2(72, 72), new Vector2(0.5f, 0.5f));
         arrow.gameObject.AddComponent<MoveTween>(m =>
         {
             m.from = pos;
-            m.to = pos + new Vector2(-24, 0);
+            m.to = pos + new Vector2(pointsRight ? -24 : 24, 0);
             m.duration = 0.45f;
             m.loop = TweenLoop.PingPong;
             m.ease = Ease.InOutSine;
@@ -325,11 +327,11 @@ public static class MenuScene
 
     private static GameObject BuildPromotion(Transform parent)
     {
-        var card = Ui.Panel(parent, "CrossPromotion", "panel", Ui.PanelLight);
-        Ui.At(card, new Vector2(0f, 1f), new Vector2(60, -180), new Vector2(380, 150), new Vector2(0f, 1f));
-        var tag = Ui.Label(card.transform, "Tag", "More Games", 24, TextAnchor.UpperLeft);
+        var card = Ui.Panel(parent, "CrossPromotion", "panel");
+        Ui.At(card, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(640, 110), new Vector2(0.5f, 1f));
+        var tag = Ui.Label(card.transform, "Tag", "More Games", 24, TextAnchor.MiddleLeft);
         tag.color = Ui.InkDim;
-        Ui.Fill(tag, 18, 10, 18, 110);
+        Ui.At(tag, new Vector2(0f, 0f), new Vector2(116, 8), new Vector2(300, 34), Vector2.Zero);
         var banner = card.gameObject.AddComponent<CustomBannerAd>();
         foreach (var (id, title, color) in new[]
         {
@@ -339,13 +341,14 @@ public static class MenuScene
         })
         {
             var ad = Ui.Node(card.transform, id);
-            var art = Ui.Icon(ad.transform, "Art", "ad.art", color);
+            var art = Ui.Icon(ad.transform, "Art", "", color);
             art.preserveAspect = false;
-            Ui.At(art, new Vector2(0f, 1f), new Vector2(18, -16), new Vector2(84, 84), new Vector2(0f, 1f));
-            var name = Ui.Value(ad.transform, "Name", title, 30, TextAnchor.MiddleLeft);
-            Ui.At(name, new Vector2(0f, 1f), new Vector2(116, -50), new Vector2(250, 44), new Vector2(0f, 1f));
-            var get = Ui.Button(ad.transform, "Get", "Get", look: "button.primary", fontSize: 24);
-            Ui.At(get, new Vector2(0f, 1f), new Vector2(116, -12), new Vector2(120, 40), new Vector2(0f, 1f));
+            Ui.At(art, new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(84, 84), new Vector2(0f, 0.5f));
+            var name = Ui.Value(ad.transform, "Name", title, 34, TextAnchor.MiddleLeft);
+            name.fontStyle = FontStyle.Bold;
+            Ui.At(name, new Vector2(0f, 0f), new Vector2(116, 44), new Vector2(330, 50), Vector2.Zero);
+            var get = Ui.Button(ad.transform, "Get", "Get", look: "button.primary", fontSize: 30);
+            Ui.At(get, new Vector2(1f, 0.5f), new Vector2(-18, 0), new Vector2(150, 70), new Vector2(1f, 0.5f));
             banner.ads.Add(ad.gameObject);
             banner.adsName.Add(title);
             ad.gameObject.SetActive(false);
@@ -357,30 +360,30 @@ public static class MenuScene
 
     private static TopBarScript BuildTopBar(Transform root)
     {
-        var bar = Ui.Panel(root, "TopBar", "panel.bar", new Color(0.07f, 0.08f, 0.10f, 0.92f));
+        var bar = Ui.Panel(root, "TopBar", "panel.dark");
         bar.cornerRadius = 0f;
         Ui.At(bar, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1920, 110), new Vector2(0.5f, 0f));
         var t = bar.transform;
         var back = Ui.IconButton(t, "BackButton", "icon.back", size: 84);
         Ui.At(back, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(84, 84), new Vector2(0f, 0.5f));
 
-        var nameButton = Ui.Button(t, "NameButton", "", look: "button.flat", iconLook: "icon.user", color: new Color(0.16f, 0.17f, 0.21f));
+        var nameButton = Ui.Button(t, "NameButton", "", iconLook: "icon.person");
         Ui.At(nameButton, new Vector2(0f, 0.5f), new Vector2(130, 0), new Vector2(420, 80), new Vector2(0f, 0.5f));
         var nameText = Ui.Value(nameButton.transform, "Name", "", 34, TextAnchor.MiddleLeft);
         Ui.Fill(nameText, 92, 0, 16, 0);
 
-        var levelBox = Ui.Panel(t, "Level", "panel", new Color(0.16f, 0.17f, 0.21f));
+        var levelBox = Ui.Panel(t, "Level", "panel");
         Ui.At(levelBox, new Vector2(0f, 0.5f), new Vector2(570, 0), new Vector2(230, 80), new Vector2(0f, 0.5f));
         var levelText = Ui.Value(levelBox.transform, "LevelText", "", 32);
 
-        var cash = Ui.Panel(t, "Cash", "panel", new Color(0.16f, 0.17f, 0.21f));
+        var cash = Ui.Panel(t, "Cash", "panel");
         Ui.At(cash, new Vector2(1f, 0.5f), new Vector2(-130, 0), new Vector2(320, 80), new Vector2(1f, 0.5f));
-        var coin = Ui.Icon(cash.transform, "Coin", "icon.coin", Ui.Gold);
+        var coin = Ui.Icon(cash.transform, "Coin", "icon.coin");
         Ui.At(coin, new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(56, 56), new Vector2(0f, 0.5f));
         var cashText = Ui.Value(cash.transform, "CashText", "", 38, TextAnchor.MiddleRight);
         cashText.fontStyle = FontStyle.Bold;
         Ui.Fill(cashText, 80, 0, 20, 0);
-        var plus = Ui.IconButton(t, "AddCashButton", "icon.plus", size: 80, look: "button.primary");
+        var plus = Ui.Button(t, "AddCashButton", "+", look: "button.primary", fontSize: 56, dynamicLabel: true);
         Ui.At(plus, new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(80, 80), new Vector2(1f, 0.5f));
 
         return bar.gameObject.AddComponent<TopBarScript>(b =>
@@ -404,9 +407,9 @@ public static class MenuScene
         Ui.At(title, new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(1200, 90), new Vector2(0.5f, 0f));
 
         var campaign = ModeCard(t, "CampaignButton", "Campaign", "Twenty missions of the first story.", "icon.sword", 0, true);
-        var defend = ModeCard(t, "DefendButton", "Defend the Base", "Hold the gate against waves of raiders.", "icon.shield", 1, true);
-        var zombie = ModeCard(t, "ZombieButton", "Zombie Waves", "Survive the horde of the walking dead.", "icon.skull", 2, true);
-        var pvp = ModeCard(t, "TeamBattleButton", "Team Battle", "Not yet available", "icon.flag", 3, false);
+        var defend = ModeCard(t, "DefendButton", "Defend the Base", "Hold the gate against waves of raiders.", "icon.bow", 1, true);
+        var zombie = ModeCard(t, "ZombieButton", "Zombie Waves", "Survive the horde of the walking dead.", "icon.grenade", 2, true);
+        var pvp = ModeCard(t, "TeamBattleButton", "Team Battle", "Not yet available", "icon.person", 3, false);
 
         var next = Ui.Button(t, "NextButton", "NEXT", look: "button.primary", iconLook: "icon.play", fontSize: 48);
         Ui.At(next, new Vector2(1f, 1f), new Vector2(-60, -60), new Vector2(400, 130), new Vector2(1f, 1f));
@@ -428,10 +431,10 @@ public static class MenuScene
 
     private static Button ModeCard(Transform parent, string name, string title, string description, string icon, int slot, bool available)
     {
-        var b = Ui.Button(parent, name, "", look: "card", color: Ui.PanelLight);
+        var b = Ui.Button(parent, name, "");
         float x = -645 + slot * 430;
         Ui.At(b, new Vector2(0.5f, 0.5f), new Vector2(x, 30), new Vector2(400, 560));
-        var art = Ui.Icon(b.transform, "Icon", icon, available ? Ui.Gold : Ui.InkDim);
+        var art = Ui.Icon(b.transform, "Icon", icon, available ? Color.white : Ui.InkDim);
         Ui.At(art, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(180, 180), new Vector2(0.5f, 0f));
         var t = Ui.Label(b.transform, "Title", title, 44);
         t.fontStyle = FontStyle.Bold;
@@ -442,7 +445,7 @@ public static class MenuScene
         if (!available)
         {
             b.interactable = false;
-            var tag = Ui.Panel(b.transform, "Soon", "badge", new Color(0.35f, 0.35f, 0.38f));
+            var tag = Ui.Panel(b.transform, "Soon", "badge");
             Ui.At(tag, new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(240, 44), new Vector2(0.5f, 0f));
             Ui.Fill(Ui.Label(tag.transform, "Text", "Coming soon", 26));
         }
@@ -472,15 +475,14 @@ public static class MenuScene
             for (int k = 0; k < 5; k++)
             {
                 int index = p * 5 + k;
-                var b = Ui.Button(page.transform, "Mission" + (index + 1), "", look: "mission", fontSize: 72, dynamicLabel: true, color: Ui.ButtonColor);
+                var b = Ui.Button(page.transform, "Mission" + (index + 1), "", fontSize: 72, dynamicLabel: true);
                 Ui.At(b, Vector2.Zero, new Vector2(110 + (k % 3) * 320 + (k >= 3 ? 160 : 0), 40 + (k >= 3 ? 290 : 0)), new Vector2(280, 260), Vector2.Zero);
                 var label = b.transform.GetChild(0).gameObject.GetComponent<Text>()!;
                 Ui.Fill(label, 0, 10, 0, 90);
-                var lockIcon = Ui.Icon(b.transform, "Lock", "icon.lock", new Color(0.85f, 0.85f, 0.88f));
+                var lockIcon = Ui.Icon(b.transform, "Lock", "icon.lock");
                 Ui.At(lockIcon, new Vector2(1f, 0f), new Vector2(-14, 14), new Vector2(64, 64), new Vector2(1f, 0f));
-                var marker = Ui.Icon(b.transform, "Selected", "frame.selected", Ui.SelectedColor);
-                marker.preserveAspect = false;
-                Ui.Fill(marker, -6, -6, -6, -6);
+                var marker = Ui.Icon(b.transform, "Selected", "icon.star");
+                Ui.At(marker, Vector2.Zero, new Vector2(14, 14), new Vector2(52, 52), Vector2.Zero);
                 var mission = Ui.Value(b.transform, "Name", index < data.levelName_StoryOne.Length ? data.levelName_StoryOne[index] : "", 24);
                 mission.color = Ui.InkDim;
                 Ui.At(mission, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(260, 70), new Vector2(0.5f, 1f));
@@ -599,7 +601,7 @@ public static class MenuScene
 
     private static GameObject BuildSettingsPopup(Transform popups, out Settings settings)
     {
-        var window = Ui.Popup(popups, "SettingsPopup", new Vector2(1100, 860), "SETTINGS", onClose: () => CanvasHandler.instance?.OnClick_CloseSubMenu());
+        var window = Ui.Popup(popups, "SettingsPopup", new Vector2(1100, 780), "SETTINGS", onClose: () => CanvasHandler.instance?.OnClick_CloseSubMenu());
         var w = window.transform;
         var sound = Ui.Toggle(w, "SoundToggle", "Sound");
         Ui.At(sound, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(900, 84), new Vector2(0.5f, 0f));
@@ -665,16 +667,20 @@ public static class MenuScene
     private static GameObject BuildLoadingPopup(Transform popups, out Image fill, out Text percent, out Text message)
     {
         var root = Ui.Node(popups, "Loading");
-        var bg = Ui.Panel(root.transform, "Background", "backdrop.loading", new Color(0.05f, 0.06f, 0.08f));
+        var bg = Ui.Panel(root.transform, "Background", "", new Color(0.05f, 0.06f, 0.08f));
         bg.cornerRadius = 0f;
+        var vignette = Ui.Icon(root.transform, "Vignette", "vignette");
+        vignette.preserveAspect = false;
+        var emblem = Ui.Icon(root.transform, "Emblem", "icon.sword", Ui.Gold);
+        Ui.At(emblem, new Vector2(0.5f, 0.26f), Vector2.Zero, new Vector2(150, 150));
         var title = Ui.Value(root.transform, "Title", "VARKHAN", 120);
         title.fontStyle = FontStyle.Bold;
         title.color = Ui.Gold;
         Ui.At(title, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(1200, 160));
-        var bar = Ui.Panel(root.transform, "Bar", "bar.back", new Color(0.16f, 0.17f, 0.21f));
+        var bar = Ui.Panel(root.transform, "Bar", "bar.back");
         bar.cornerRadius = 14f;
         Ui.At(bar, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(1100, 28));
-        fill = Ui.Icon(bar.transform, "Fill", "bar.fill", Ui.Gold);
+        fill = Ui.Icon(bar.transform, "Fill", "bar.fill");
         fill.preserveAspect = false;
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
@@ -697,11 +703,11 @@ public static class MenuScene
         var prizes = Prizes().ToList();
         for (int i = 0; i < prizes.Count; i++)
         {
-            var bg = Ui.Panel(w, "Day" + (i + 1), "tile", Ui.PanelLight);
+            var bg = Ui.Panel(w, "Day" + (i + 1), "panel.dark");
             Ui.At(bg, Vector2.Zero, new Vector2(50 + i * 202, 140), new Vector2(186, 300), Vector2.Zero);
             var day = Ui.Value(bg.transform, "DayText", "", 30);
             Ui.At(day, new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(170, 44), new Vector2(0.5f, 0f));
-            var icon = Ui.Icon(bg.transform, "Icon", prizes[i].sprite, Color.white);
+            var icon = Ui.Icon(bg.transform, "Icon", prizes[i].sprite);
             Ui.At(icon, new Vector2(0.5f, 0f), new Vector2(0, 74), new Vector2(110, 110), new Vector2(0.5f, 0f));
             var amount = Ui.Value(bg.transform, "Amount", "", 36);
             amount.fontStyle = FontStyle.Bold;
@@ -710,23 +716,23 @@ public static class MenuScene
             var unit = Ui.Label(bg.transform, "Unit", prizes[i].unit == "HealthKit" ? "Health Kit" : prizes[i].unit, 24);
             unit.color = Ui.InkDim;
             Ui.At(unit, new Vector2(0.5f, 0f), new Vector2(0, 246), new Vector2(170, 36), new Vector2(0.5f, 0f));
-            var claimed = Ui.Icon(bg.transform, "Claimed", "icon.check", new Color(0.4f, 0.85f, 0.45f));
+            var claimed = Ui.Icon(bg.transform, "Claimed", "icon.check");
             Ui.At(claimed, new Vector2(1f, 0f), new Vector2(-8, 8), new Vector2(48, 48), new Vector2(1f, 0f));
-            var glow = Ui.Icon(bg.transform, "Available", "frame.selected", Ui.SelectedColor);
+            var glow = Ui.Icon(bg.transform, "Available", "bar.fill");
             glow.preserveAspect = false;
-            Ui.Fill(glow, -6, -6, -6, -6);
+            Ui.At(glow, new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(120, 8), new Vector2(0.5f, 1f));
             tiles.Add(new DailyRewardTile { background = bg, dayText = day, amountText = amount, icon = icon, claimedMarker = claimed.gameObject, availableMarker = glow.gameObject });
         }
         var status = Ui.Value(w, "Status", "", 36);
         Ui.At(status, new Vector2(0.5f, 0f), new Vector2(0, 470), new Vector2(1300, 60), new Vector2(0.5f, 0f));
         var claim = Ui.Button(w, "ClaimButton", "CLAIM", look: "button.primary", iconLook: "icon.gift", fontSize: 44);
-        Ui.At(claim, new Vector2(0.5f, 1f), new Vector2(140, -50), new Vector2(420, 120), new Vector2(0.5f, 1f));
+        Ui.At(claim, new Vector2(0.5f, 1f), new Vector2(-120, -50), new Vector2(420, 120), new Vector2(0.5f, 1f));
         var later = Ui.Button(w, "LaterButton", "Later", fontSize: 34, onClick: () => CanvasHandler.instance?.OnClick_CloseSubMenu());
-        Ui.At(later, new Vector2(0.5f, 1f), new Vector2(-240, -60), new Vector2(280, 100), new Vector2(0.5f, 1f));
-        var pointer = Ui.Icon(w, "ClaimPointer", "icon.arrow.right", Ui.Gold);
-        var pointerPos = new Vector2(-150, -80);
+        Ui.At(later, new Vector2(0.5f, 1f), new Vector2(420, -60), new Vector2(280, 100), new Vector2(0.5f, 1f));
+        var pointer = Ui.Icon(w, "ClaimPointer", "icon.arrow.left", Ui.Gold);
+        var pointerPos = new Vector2(150, -110);
         Ui.At(pointer, new Vector2(0.5f, 1f), pointerPos, new Vector2(72, 72));
-        pointer.gameObject.AddComponent<MoveTween>(m => { m.from = pointerPos; m.to = pointerPos + new Vector2(-24, 0); m.duration = 0.45f; m.loop = TweenLoop.PingPong; m.ease = Ease.InOutSine; });
+        pointer.gameObject.AddComponent<MoveTween>(m => { m.from = pointerPos; m.to = pointerPos + new Vector2(24, 0); m.duration = 0.45f; m.loop = TweenLoop.PingPong; m.ease = Ease.InOutSine; });
 
         var popup = window.transform.parent!.gameObject;
         var view = popup.AddComponent<DailyRewardsInterface>(v =>
@@ -755,7 +761,7 @@ public static class MenuScene
         {
             var l = Ui.Label(w, name + "Label", label, 34, TextAnchor.MiddleLeft);
             Ui.At(l, Vector2.Zero, new Vector2(180, y), new Vector2(440, 60), Vector2.Zero);
-            var ic = Ui.Icon(w, name + "Icon", icon, Ui.Gold);
+            var ic = Ui.Icon(w, name + "Icon", icon);
             Ui.At(ic, Vector2.Zero, new Vector2(100, y + 4), new Vector2(52, 52), Vector2.Zero);
             var v = Ui.Value(w, name, "", 38, TextAnchor.MiddleRight);
             v.fontStyle = FontStyle.Bold;
@@ -764,7 +770,7 @@ public static class MenuScene
         }
         var reward = Row("Reward", "Reward", 250, "icon.coin");
         var kills = Row("TotalKills", "Enemies defeated", 330, "icon.sword");
-        var zombies = Row("ZombieKills", "Zombies defeated", 410, "icon.skull");
+        var zombies = Row("ZombieKills", "Zombies defeated", 410, "icon.grenade");
         var collect = Ui.Button(w, "CollectButton", "COLLECT", look: "button.primary", iconLook: "icon.coin", fontSize: 44);
         Ui.At(collect, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(420, 120), new Vector2(0.5f, 1f));
         var popup = window.transform.parent!.gameObject;
@@ -785,7 +791,7 @@ public static class MenuScene
         var w = window.transform;
         var text = Ui.Label(w, "Question", "Do you really want to leave the battlefield?", 38);
         Ui.At(text, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(860, 140), new Vector2(0.5f, 0f));
-        var yes = Ui.Button(w, "YesButton", "Yes", color: Ui.DangerColor, onClick: () => CanvasHandler.instance?.OnClick_ExitGame());
+        var yes = Ui.Button(w, "YesButton", "Yes", look: "button.danger", onClick: () => CanvasHandler.instance?.OnClick_ExitGame());
         Ui.At(yes, new Vector2(0.5f, 1f), new Vector2(-180, -40), new Vector2(300, 100), new Vector2(0.5f, 1f));
         var no = Ui.Button(w, "NoButton", "No", look: "button.primary", onClick: () => CanvasHandler.instance?.OnClick_CloseExitPopup());
         Ui.At(no, new Vector2(0.5f, 1f), new Vector2(180, -40), new Vector2(300, 100), new Vector2(0.5f, 1f));
@@ -797,11 +803,11 @@ public static class MenuScene
     private static GameObject BuildDirectLoading(Transform root, out Image radial, out Text text)
     {
         var node = Ui.Node(root, "DirectLoading");
-        var bg = Ui.Panel(node.transform, "Background", "backdrop.loading", new Color(0.05f, 0.06f, 0.08f));
+        var bg = Ui.Panel(node.transform, "Background", "", new Color(0.05f, 0.06f, 0.08f));
         bg.cornerRadius = 0f;
-        var ring = Ui.Icon(node.transform, "Ring", "ring", new Color(0.16f, 0.17f, 0.21f));
+        var ring = Ui.Icon(node.transform, "Ring", "loading.ring");
         Ui.At(ring, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 260));
-        radial = Ui.Icon(node.transform, "Radial", "ring", Ui.Gold);
+        radial = Ui.Icon(node.transform, "Radial", "", new Color(0.91f, 0.69f, 0.29f, 0.35f));
         radial.type = ImageType.Filled;
         radial.fillMethod = FillMethod.Radial360;
         radial.fillAmount = 0f;

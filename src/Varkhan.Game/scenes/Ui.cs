@@ -51,7 +51,8 @@ public static class Ui
         go.transform.SetParent(parent, false);
         var img = go.AddComponent<Image>();
         img.look = look;
-        img.color = color ?? PanelColor;
+        // White lets the theme colour the look; a tint replaces it.
+        img.color = color ?? Color.white;
         img.cornerRadius = 18f;
         go.GetComponent<RectTransform>()!.Stretch();
         return img;
@@ -109,7 +110,7 @@ public static class Ui
         go.transform.SetParent(parent, false);
         var img = go.AddComponent<Image>();
         img.look = look;
-        img.color = color ?? (look == "button.primary" ? PrimaryColor : ButtonColor);
+        img.color = color ?? Color.white;
         img.cornerRadius = 16f;
         go.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 96));
         var b = go.AddComponent<Button>();
@@ -147,21 +148,25 @@ public static class Ui
         // A clear image over the whole row: pressing the label flips the toggle too.
         var hit = go.AddComponent<Image>();
         hit.color = Color.clear;
-        hit.look = "none";
+        hit.look = "";
         go.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 84));
         var text = Label(go.transform, "Label", label, 34, TextAnchor.MiddleLeft);
         text.rectTransform.Stretch(0, 0, 180, 0);
+        // A switch: a dark track with the knob on the left; when on, a gold track with the knob on the right.
         var track = new GameObject("Track");
         track.transform.SetParent(go.transform, false);
         var trackImg = track.AddComponent<Image>();
-        trackImg.look = "toggle";
-        trackImg.color = ButtonColor;
-        trackImg.cornerRadius = 30f;
-        At(trackImg, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(140, 64), new Vector2(1f, 0.5f));
-        var on = Icon(track.transform, "On", "toggle.on", SelectedColor);
-        on.cornerRadius = 30f;
+        trackImg.look = "slider.track";
+        trackImg.raycastTarget = false;
+        At(trackImg, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(132, 60), new Vector2(1f, 0.5f));
+        var offKnob = Icon(track.transform, "Knob", "slider.handle");
+        At(offKnob, new Vector2(0f, 0.5f), new Vector2(4, 0), new Vector2(52, 52), new Vector2(0f, 0.5f));
+        var on = Icon(track.transform, "On", "slider.fill");
+        on.preserveAspect = false;
+        var onKnob = Icon(on.transform, "Knob", "slider.handle");
+        At(onKnob, new Vector2(1f, 0.5f), new Vector2(-4, 0), new Vector2(52, 52), new Vector2(1f, 0.5f));
         var toggle = go.AddComponent<Toggle>();
-        toggle.targetGraphic = trackImg;
+        toggle.targetGraphic = hit;
         toggle.graphic = on.gameObject;
         toggle.SetIsOnWithoutNotify(isOn);
         return toggle;
@@ -173,18 +178,17 @@ public static class Ui
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
         var bg = go.AddComponent<Image>();
-        bg.look = "slider";
-        bg.color = ButtonColor;
+        bg.look = "slider.track";
         bg.cornerRadius = 12f;
         go.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 28));
-        var fill = Icon(go.transform, "Fill", "slider.fill", SelectedColor);
+        var fill = Icon(go.transform, "Fill", "slider.fill");
         fill.preserveAspect = false;
         fill.cornerRadius = 12f;
         var handleArea = new GameObject("Handle");
         handleArea.transform.SetParent(go.transform, false);
         var handleRt = handleArea.AddComponent<RectTransform>();
         handleRt.sizeDelta = new Vector2(0, 24);
-        var knob = Icon(handleArea.transform, "Knob", "slider.handle", Ink);
+        var knob = Icon(handleArea.transform, "Knob", "slider.handle");
         knob.preserveAspect = false;
         knob.cornerRadius = 26f;
         At(knob, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52, 52));
@@ -205,8 +209,7 @@ public static class Ui
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
         var img = go.AddComponent<Image>();
-        img.look = "input";
-        img.color = new Color(0.07f, 0.08f, 0.10f, 0.95f);
+        img.look = "panel.dark";
         img.cornerRadius = 14f;
         go.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 96));
         var ph = Value(go.transform, "Placeholder", placeholder, 34, TextAnchor.MiddleLeft);
@@ -253,13 +256,13 @@ public static class Ui
         var root = new GameObject(name);
         root.transform.SetParent(parent, false);
         root.AddComponent<RectTransform>().Stretch();
-        var backdrop = Panel(root.transform, "Backdrop", "backdrop", BackdropColor);
+        var backdrop = Panel(root.transform, "Backdrop", "backdrop");
         backdrop.cornerRadius = 0f;
         var window = Panel(root.transform, "Window", "panel");
         At(window, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         if (title != null)
         {
-            var header = Panel(window.transform, "Header", "panel.header", PanelLight);
+            var header = Panel(window.transform, "Header", "panel.dark");
             At(header, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(size.X, 96), new Vector2(0.5f, 0f));
             var t = Label(header.transform, "Title", title, 44);
             t.fontStyle = FontStyle.Bold;
@@ -268,8 +271,7 @@ public static class Ui
         }
         if (onClose != null)
         {
-            var close = IconButton(window.transform, "Close", "icon.close", onClose, 80, "button.close");
-            close.GetComponent<Image>()!.color = DangerColor;
+            var close = IconButton(window.transform, "Close", "icon.close", onClose, 80, "button.danger");
             At(close, new Vector2(1f, 0f), new Vector2(-10, 8), new Vector2(80, 80), new Vector2(1f, 0f));
         }
         root.SetActive(false);

@@ -40,11 +40,12 @@ public sealed class HouseAdService : Component
     private float fullScreenElapsed;
     private bool rewardEarned;
     private int adIndex;
+    private int backKeyFrame = -1;
 
     private GameObject overlayRoot = null!;
     private GameObject bannerObject = null!, mrecObject = null!, pageObject = null!;
     private Text bannerTitle = null!, mrecTitle = null!, pageTitle = null!, pageTagline = null!, pageKind = null!, countdownText = null!;
-    private Image bannerArt = null!, mrecArt = null!, pageArt = null!, progressFill = null!;
+    private Image bannerArt = null!, mrecArt = null!, pageArt = null!, progressFill = null!, pageHero = null!, pageSun = null!;
     private Button closeButton = null!;
     private Text closeLabel = null!;
 
@@ -94,6 +95,12 @@ public sealed class HouseAdService : Component
     public AdFormat? ShowingFullScreen => fullScreen;
 
     public bool IsShowingFullScreen => fullScreen != null;
+
+    /// <summary>
+    /// True when the back key of this frame went to a full-screen page (whether or not it could close yet),
+    /// so the screens beneath must not act on it too.
+    /// </summary>
+    public bool TookBackKeyThisFrame => fullScreen != null || backKeyFrame == World.Time.frameCount;
 
     /// <summary>Shows the banner strip (as soon as one has loaded); repeated calls are harmless.</summary>
     public void ShowBanner()
@@ -205,6 +212,7 @@ public sealed class HouseAdService : Component
         pageTitle.text = ad.title;
         pageTagline.text = ad.tagline;
         pageArt.color = ad.accent;
+        pageHero.look = ad.iconLook;
         pageKind.text = f switch
         {
             AdFormat.RewardedVideo => "Rewarded video",
@@ -222,6 +230,10 @@ public sealed class HouseAdService : Component
     {
         if (fullScreen == null) return;
         fullScreenElapsed += dt;
+        // The "video": the promoted game's emblem rides across its scene while the sun climbs.
+        float ride = fullScreenElapsed * 0.35f % 1f;
+        pageHero.rectTransform.anchoredPosition = new Vector2(-460f + 920f * ride, 40f + MathF.Abs(MathF.Sin(fullScreenElapsed * 6f)) * -26f);
+        pageSun.rectTransform.anchoredPosition = new Vector2(380f, 40f - MathUtil.Clamp01(fullScreenElapsed / 6f) * 70f);
         if (fullScreen == AdFormat.RewardedVideo)
         {
             float total = MathF.Max(0.01f, settings.rewardedSeconds);
@@ -241,7 +253,11 @@ public sealed class HouseAdService : Component
             closeLabel.text = "Close";
         }
         closeButton.interactable = CanClose;
-        if (World.Input.GetKeyDown(Key.Escape)) Close();
+        if (World.Input.GetKeyDown(Key.Escape))
+        {
+            backKeyFrame = World.Time.frameCount;
+            Close();
+        }
     }
 
     private void RefreshBanner()
@@ -273,9 +289,9 @@ public sealed class HouseAdService : Component
         overlayRoot.AddComponent<Canvas>().sortingOrder = OverlaySortingOrder;
 
         // Banner: a strip along the bottom edge.
-        bannerObject = Box(overlayRoot.transform, "Banner", new Engine.Color(0.08f, 0.08f, 0.1f, 0.95f), "ad.banner");
+        bannerObject = Box(overlayRoot.transform, "Banner", Engine.Color.white, "panel.dark");
         Place(bannerObject, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(960, 110), new Vector2(0.5f, 1f));
-        bannerArt = Box(bannerObject.transform, "Art", Engine.Color.gray, "ad.art").GetComponent<Image>()!;
+        bannerArt = Box(bannerObject.transform, "Art", Engine.Color.gray, "").GetComponent<Image>()!;
         Place(bannerArt.gameObject, new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(82, 82), new Vector2(0f, 0.5f));
         bannerTitle = Label(bannerObject.transform, "Title", "", 34, TextAnchor.MiddleLeft);
         Stretch(bannerTitle.gameObject, 116, 0, 150, 0);
@@ -284,9 +300,9 @@ public sealed class HouseAdService : Component
         bannerObject.SetActive(false);
 
         // Medium rectangle: 300×250 (scaled up for the canvas), bottom left.
-        mrecObject = Box(overlayRoot.transform, "MediumRectangle", new Engine.Color(0.08f, 0.08f, 0.1f, 0.95f), "ad.mrec");
+        mrecObject = Box(overlayRoot.transform, "MediumRectangle", Engine.Color.white, "panel.dark");
         Place(mrecObject, new Vector2(0f, 1f), new Vector2(24, -24), new Vector2(450, 375), new Vector2(0f, 1f));
-        mrecArt = Box(mrecObject.transform, "Art", new Engine.Color(0.36f, 0.52f, 0.78f), "ad.art").GetComponent<Image>()!;
+        mrecArt = Box(mrecObject.transform, "Art", new Engine.Color(0.36f, 0.52f, 0.78f), "").GetComponent<Image>()!;
         Stretch(mrecArt.gameObject, 16, 16, 16, 110);
         mrecTitle = Label(mrecObject.transform, "Title", settings.ads.Count > 0 ? settings.ads[0].title : "", 34, TextAnchor.MiddleCenter);
         Place(mrecTitle.gameObject, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(420, 70), new Vector2(0.5f, 1f));
@@ -295,12 +311,22 @@ public sealed class HouseAdService : Component
         // Full-screen page: a blocker over everything, the promotion, a countdown and a close button.
         pageObject = Box(overlayRoot.transform, "FullScreen", new Engine.Color(0.03f, 0.03f, 0.05f, 0.97f), "backdrop");
         Stretch(pageObject);
-        var card = Box(pageObject.transform, "Card", new Engine.Color(0.13f, 0.14f, 0.18f), "panel");
+        var card = Box(pageObject.transform, "Card", Engine.Color.white, "panel");
         Place(card, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1200, 760));
         pageKind = Label(card.transform, "Kind", "Advertisement", 30, TextAnchor.MiddleLeft);
         Place(pageKind.gameObject, new Vector2(0f, 0f), new Vector2(40, 24), new Vector2(600, 50), Vector2.Zero);
-        pageArt = Box(card.transform, "Art", Engine.Color.gray, "ad.art").GetComponent<Image>()!;
+        pageArt = Box(card.transform, "Art", Engine.Color.gray, "").GetComponent<Image>()!;
         Place(pageArt.gameObject, new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(1120, 360), new Vector2(0.5f, 0f));
+        var ground = Box(pageArt.transform, "Ground", new Engine.Color(0f, 0f, 0f, 0.28f), "");
+        Place(ground, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1120, 110), new Vector2(0.5f, 1f));
+        pageSun = Box(pageArt.transform, "Sun", new Engine.Color(1f, 0.86f, 0.45f), "").GetComponent<Image>()!;
+        pageSun.cornerRadius = 60f;
+        Place(pageSun.gameObject, new Vector2(0.5f, 0.5f), new Vector2(380, 40), new Vector2(120, 120));
+        pageHero = Box(pageArt.transform, "Hero", Engine.Color.white, "icon.star").GetComponent<Image>()!;
+        Place(pageHero.gameObject, new Vector2(0.5f, 0.5f), new Vector2(-460, 40), new Vector2(170, 170));
+        var play = Box(pageArt.transform, "AdTag", new Engine.Color(0f, 0f, 0f, 0.45f), "");
+        Place(play, new Vector2(0f, 0f), new Vector2(16, 16), new Vector2(90, 44), Vector2.Zero);
+        Stretch(Label(play.transform, "Text", "AD", 28, TextAnchor.MiddleCenter).gameObject);
         pageTitle = Label(card.transform, "Title", "", 64, TextAnchor.MiddleCenter);
         pageTitle.fontStyle = FontStyle.Bold;
         Place(pageTitle.gameObject, new Vector2(0.5f, 0f), new Vector2(0, 470), new Vector2(1100, 80), new Vector2(0.5f, 0f));
@@ -308,13 +334,13 @@ public sealed class HouseAdService : Component
         Place(pageTagline.gameObject, new Vector2(0.5f, 0f), new Vector2(0, 552), new Vector2(1100, 56), new Vector2(0.5f, 0f));
         countdownText = Label(card.transform, "Countdown", "", 36, TextAnchor.MiddleLeft);
         Place(countdownText.gameObject, new Vector2(0f, 1f), new Vector2(40, -36), new Vector2(560, 60), new Vector2(0f, 1f));
-        var track = Box(card.transform, "Progress", new Engine.Color(0.25f, 0.26f, 0.3f), "slider");
+        var track = Box(card.transform, "Progress", Engine.Color.white, "slider.track");
         Place(track, new Vector2(0.5f, 1f), new Vector2(0, -112), new Vector2(1120, 16), new Vector2(0.5f, 1f));
-        progressFill = Box(track.transform, "Fill", new Engine.Color(0.95f, 0.66f, 0.2f), "slider.fill").GetComponent<Image>()!;
+        progressFill = Box(track.transform, "Fill", Engine.Color.white, "slider.fill").GetComponent<Image>()!;
         progressFill.type = ImageType.Filled;
         progressFill.fillMethod = FillMethod.Horizontal;
         Stretch(progressFill.gameObject);
-        var close = Box(card.transform, "Close", new Engine.Color(0.72f, 0.2f, 0.18f), "button");
+        var close = Box(card.transform, "Close", Engine.Color.white, "button.danger");
         Place(close, new Vector2(1f, 1f), new Vector2(-36, -28), new Vector2(220, 76), new Vector2(1f, 1f));
         closeButton = close.AddComponent<Button>();
         closeButton.onClick.AddListener(() => Close());

@@ -23,6 +23,9 @@ public sealed class DailyRewardsInterface : Component
     public Button? buttonClose2;
     /// <summary>A pointer drawing the eye to the claim button (the guided first claim).</summary>
     public GameObject? buttonClaimAnimation;
+    /// <summary>Theme looks of a day's tile, and of the tile of the day that can be claimed now.</summary>
+    public string tileLook = "panel.dark";
+    public string tileAvailableLook = "toggle.on";
 
     private int shownAvailable = -1;
     private int shownSeconds = -1;
@@ -65,7 +68,7 @@ public sealed class DailyRewardsInterface : Component
             if (tile.icon != null && prize != null) tile.icon.look = prize.sprite;
             tile.claimedMarker?.SetActive(day <= claimedUpTo);
             tile.availableMarker?.SetActive(day == available);
-            if (tile.background != null) tile.background.look = day == available ? "tile.selected" : "tile";
+            if (tile.background != null) tile.background.look = day == available ? tileAvailableLook : tileLook;
         }
         if (statusText != null)
             statusText.text = available > 0 ? AvailableText : string.Format(CultureInfo.InvariantCulture, WaitFormat, FormatTimeLeft(left));
