@@ -245,4 +245,24 @@ public class ControlTests
 
         Assert.True(cam.transform.position.Z < 2.3f, $"camera at {cam.transform.position}");
     }
+
+    [Fact]
+    public void Templates_spawn_complete_fighters_and_a_camera_that_becomes_the_players_view()
+    {
+        using var arena = new Arena();
+        var world = arena.World;
+        // Companions first, as a level on foot spawns them.
+        var companion = FighterPrefabs.Companion(2).Instantiate(world, new Vector3(10, 0, 0));
+        var cam = FighterPrefabs.FollowCamera().Instantiate(world);
+        var player = FighterPrefabs.Player(1).Instantiate(world, new Vector3(0, 0, 0));
+        var horse = FighterPrefabs.Horse(3).Instantiate(world, new Vector3(3, 0, 0));
+        cam.GetComponent<ThirdPersonCamera>()!.target = player.transform;
+        arena.Run(4f);
+
+        Assert.Same(cam.GetComponent<ThirdPersonCamera>(), player.GetComponent<ThirdPersonController>()!.cameraRig);
+        Assert.True(Vector3.Distance(companion.transform.position, player.transform.position) < 4f);
+        Assert.Equal(1, companion.GetComponent<CharacterModel>()!.handSocket.childCount);
+        Assert.NotNull(horse.GetComponent<HorseController>());
+        Assert.Equal("Player", player.tag);
+    }
 }

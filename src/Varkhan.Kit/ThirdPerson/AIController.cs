@@ -134,6 +134,9 @@ public sealed class AIController : Component
 
     private void Think()
     {
+        // A companion spawned before the player finds its leader once the player is there.
+        if (leader == null && health.team == Team.Companion)
+            leader = World.FindAll<ThirdPersonController>().FirstOrDefault(p => p.health is not { isDead: true })?.transform;
         if (target != null)
         {
             float d = Vector3.Distance(target.transform.position, transform.position);

@@ -19,7 +19,9 @@ public sealed class ItemManager : Component
     private readonly int[] equipped = { -1, -1 };
     private readonly ScheduledCall?[] pending = new ScheduledCall?[2];
     private ScheduledCall? pendingShield;
-    private CharacterModel? model;
+    private CharacterModel? modelField;
+    // Looked up when first needed: a template may equip before its components have woken up.
+    private CharacterModel? model => modelField ??= GetComponent<CharacterModel>() ?? GetComponentInChildren<CharacterModel>(includeInactive: true);
 
     public event Action<int, ItemDefinition>? onEquipped;
     public event Action<int>? onUnequipped;
@@ -40,8 +42,6 @@ public sealed class ItemManager : Component
     }
 
     private readonly ItemDefinition unarmed = ItemCatalogue.Unarmed();
-
-    protected override void Awake() => model = GetComponent<CharacterModel>() ?? GetComponentInChildren<CharacterModel>();
 
     /// <summary>Empties the hand, then the off hand, at once and without the draw; pending draws are dropped.</summary>
     public void UnequipAll()
