@@ -31,6 +31,11 @@ public class ControlTests
         arena.Run(0.2f);
         Assert.Equal(ItemCatalogue.Shield, items.EquippedIndex(ItemManager.OffHandArea));
 
+        // The chosen axe model is the one in hand, also when chosen while holding it.
+        items.SetModel(WeaponCategory.Axe, 4);
+        arena.Run(0.05f);
+        Assert.Equal("Axe_4", model.handSocket.Children.Single(c => c.gameObject.activeSelf).name);
+
         // A new choice drops what was on its way: the mace gets no shield.
         items.UnequipAll();
         items.EquipItem(ItemCatalogue.Sword, ItemManager.HandArea);

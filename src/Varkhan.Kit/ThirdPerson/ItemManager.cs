@@ -43,6 +43,22 @@ public sealed class ItemManager : Component
 
     private readonly ItemDefinition unarmed = ItemCatalogue.Unarmed();
 
+    /// <summary>
+    /// Chooses which of the category's models the catalogue's weapon of <paramref name="category"/> shows
+    /// (the player's pick in the gear screens); a weapon already in hand is redrawn at once.
+    /// </summary>
+    public void SetModel(WeaponCategory category, int modelIndex)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.kind == ItemKind.Shield || item.category != category || item.modelIndex == modelIndex) continue;
+            item.modelIndex = modelIndex;
+            for (int area = 0; area < 2; area++)
+                if (equipped[area] == i) { Unequip(area); Place(i, area); }
+        }
+    }
+
     /// <summary>Empties the hand, then the off hand, at once and without the draw; pending draws are dropped.</summary>
     public void UnequipAll()
     {
