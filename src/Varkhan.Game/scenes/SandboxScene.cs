@@ -91,6 +91,7 @@ public static class SandboxScene
         var walker = CharacterLooks.Build(4);
         walker.name = "Walker";
         walker.transform.position = new Vector3(30, 0, 30);
+        walker.AddComponent<CapsuleCollider>(c => { c.radius = 0.35f; c.height = 1.8f; c.center = new Vector3(0, 0.9f, 0); });
         walker.AddComponent<WaypointMover>(m => { m.path = road; m.loop = true; m.speed = 1.4f; }).StartMoving();
         var mark = new GameObject("Waypoint");
         mark.transform.position = PondCentre;
@@ -102,6 +103,9 @@ public static class SandboxScene
         var map = MinimapDisplay.Create(hud.transform, 280f);
         map.follow = player.transform;
         foreach (var item in World.Current.FindAll<MinimapItem>()) item.Show();
+
+        // An arrow in the straggler brings it down to a crawl, the way wave walkers react to a leg hit.
+        KitHooks.projectileHit = (_, hit) => hit.GetComponentInParent<WaypointMover>()?.Crawl();
 
         var director = new GameObject("SandboxDirector").AddComponent<SandboxDirector>(d =>
         {
