@@ -113,7 +113,13 @@ public class SandboxRenderTests
         s.RunFrames(50);
         s.Input.SetKey(Key.D, false);
         s.Input.SetKey(Key.W, true);
-        s.RunFrames(20);
+        s.RunFrames(10);
+        s.Input.SetKey(Key.W, false);
+        // From the side, where the stroke and the body along the surface show.
+        var rig = s.World.FindAll<ThirdPersonCamera>().Single();
+        rig.yaw = player.transform.eulerAngles.Y + 75f;
+        rig.pitch = 12f;
+        s.RunFrames(12);
         s.Screenshot("docs/screenshots/sandbox-swimming.png");
         s.Input.SetKey(Key.W, false);
     }
