@@ -117,6 +117,18 @@ public class LocalizationTests
     }
 
     [Fact]
+    public void A_message_built_in_code_comes_back_in_the_chosen_language_or_as_given()
+    {
+        using var host = LocalizationFixture.Boot(_ => { }, 6);
+        Assert.Equal("Réglages", LanguageManager.Localize("Settings"));
+        Assert.Equal("Free Gold", LanguageManager.Localize("Free Gold"));
+        host.Prefs.SetInt("Language", 1);
+        Assert.Equal(ArabicShaper.Shape("العب 2"), LanguageManager.Localize("Play"));
+        host.Prefs.SetInt("Language", 0);
+        Assert.Equal("Play", LanguageManager.Localize("Play"));
+    }
+
+    [Fact]
     public void The_manager_survives_scene_loads()
     {
         using var host = LocalizationFixture.Boot(_ => { }, 4);

@@ -61,6 +61,20 @@ public sealed class LanguageManager : Component
         return ArabicTranslation(meaning, targetLanguage);
     }
 
+    /// <summary>
+    /// A message the game builds in code (an info popup, a status line), in the chosen language: its
+    /// translation when the database has one, shaped for Arabic and Urdu, else the text as given. Messages
+    /// keep their sentence case; only fixed labels are shown in upper case.
+    /// </summary>
+    public static string Localize(string text)
+    {
+        var language = LanguagePreference.Chosen;
+        if (language == null || string.IsNullOrEmpty(text)) return text;
+        var manager = instance;
+        var meaning = manager?.Database.Lookup(text.ToLowerInvariant(), language.Value);
+        return meaning == null ? text : manager!.ArabicTranslation(meaning, language.Value);
+    }
+
     /// <summary>Arabic and Urdu come back shaped for drawing (no diacritics, Eastern Arabic digits); other languages unchanged.</summary>
     public string ArabicTranslation(string word, Languages targetLanguage)
         => LanguageInfo.IsArabicScript(targetLanguage) ? ArabicShaper.Shape(word, removeDiacritics: true, easternDigits: true) : word;
