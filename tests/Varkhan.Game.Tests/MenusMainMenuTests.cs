@@ -52,6 +52,25 @@ public sealed class MenusMainMenuTests
         Assert.False(host.IsActive(Main + "/DailyRewardPointer"));
     }
 
+    [Fact]
+    public void The_prize_and_level_messages_made_in_code_come_in_the_player_s_language()
+    {
+        using var host = MenusHost.Start(h =>
+        {
+            h.Prefs.SetInt("Language", 6); // French
+            h.Prefs.SetInt("CurrentPlayerLevel", 3);
+        });
+        Assert.Equal("Niveau 3", host.TextOf(MenusHost.Canvas + "/TopBar/Level/LevelText"));
+        MenusHost.ClaimFirstPrize(host);
+        Assert.Equal("Vous avez obtenu 250 Coins !", host.TextOf(Info));
+        Assert.Equal(100 + 250, host.Prefs.GetInt("Cash"));
+        host.Click(MenusHost.Popups + "/InfoPopup/Window/OkButton");
+        MenusHost.Handler.OnClick_OpenDailyReward();
+        var popup = MenusHost.Popups + "/DailyReward/Window";
+        Assert.Equal("Jour 2", host.TextOf(popup + "/Day2/DayText"));
+        Assert.StartsWith("Revenez dans ", host.TextOf(popup + "/Status"));
+    }
+
     public static TheoryData<string, int, string, int, int, int> Payouts => new()
     {
         { "Coins", 250, "You got 250 Coins!", 250, 0, 0 },
