@@ -69,6 +69,16 @@ public sealed class MenusMainMenuTests
         var popup = MenusHost.Popups + "/DailyReward/Window";
         Assert.Equal("Jour 2", host.TextOf(popup + "/Day2/DayText"));
         Assert.StartsWith("Revenez dans ", host.TextOf(popup + "/Status"));
+
+        MenusHost.Handler.OnClick_OpenNamePopup();
+        host.RunSeconds(2.2f);
+        Assert.StartsWith("Entrez v", host.TextOf(MenusHost.Popups + "/NamePanel/Window/Prompt"));
+
+        host.World.Scenes.Register("StoryOne_Levels", _ => new GameObject("Mission"));
+        MenusHost.Handler.ShowMenu(MenuNames.LEVEL_SELECTION);
+        MenusHost.Handler.levelSelection!.GetComponent<LevelSelect>()!.PlayLevel();
+        host.RunFrames(2);
+        Assert.Equal("Initialisation...", host.TextOf(MenusHost.Popups + "/Loading/Message"));
     }
 
     public static TheoryData<string, int, string, int, int, int> Payouts => new()

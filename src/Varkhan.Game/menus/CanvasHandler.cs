@@ -1,4 +1,5 @@
 using Varkhan.Engine;
+using Varkhan.Game.Localization;
 using Varkhan.Kit.Ads;
 using Varkhan.Kit.DailyRewards;
 
@@ -163,7 +164,7 @@ public sealed class CanvasHandler : Component
         {
             // Until the story scene exists the first press stays what it is: the marker waits for a real start.
             Click();
-            ShowInformation(SceneUnavailableMessage);
+            ShowInformation(LanguageManager.Localize(SceneUnavailableMessage));
             return;
         }
         StartCoroutine(LoadTheLevel(storySceneName_One));
@@ -181,7 +182,7 @@ public sealed class CanvasHandler : Component
         SceneLoader.LoadTheLevel(a, Loading, loadingRadial, loadingText, op => ao = op, _ =>
         {
             Loading?.SetActive(false);
-            ShowInformation(SceneUnavailableMessage);
+            ShowInformation(LanguageManager.Localize(SceneUnavailableMessage));
         });
 
     public void OnClick_OpenModeSelection() => ShowMenu(MenuNames.MODE_SELECTION);
@@ -216,6 +217,6 @@ public sealed class CanvasHandler : Component
         var text = body + LinkSettings.StorePage;
         bool copied = World.App.SetClipboard(text);
         Application.OpenURL("mailto:?subject=" + Uri.EscapeDataString(subject) + "&body=" + Uri.EscapeDataString(text));
-        ShowInformation(copied ? "The share message was copied to the clipboard and opened in your mail app." : "The share message was opened in your mail app.");
+        ShowInformation(LanguageManager.Localize(copied ? "The share message was copied to the clipboard and opened in your mail app." : "The share message was opened in your mail app."));
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Varkhan.Engine;
+using Varkhan.Game.Localization;
 
 namespace Varkhan.Game;
 
@@ -120,7 +121,7 @@ public sealed class LevelSelect : Component, ISceneLoaderOwner
         levelToLoad = DertermineLevel(levelCounter);
         if (!World.Scenes.IsRegistered(levelToLoad))
         {
-            canvasHandler?.ShowInformation(CanvasHandler.SceneUnavailableMessage);
+            canvasHandler?.ShowInformation(LanguageManager.Localize(CanvasHandler.SceneUnavailableMessage));
             return;
         }
         canvasHandler?.ShowSubMenu(SubMenuNames.LOADING);

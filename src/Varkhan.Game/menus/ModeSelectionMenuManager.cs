@@ -1,5 +1,6 @@
 using System.Collections;
 using Varkhan.Engine;
+using Varkhan.Game.Localization;
 
 namespace Varkhan.Game;
 
@@ -78,7 +79,7 @@ public sealed class ModeSelectionMenuManager : Component, ISceneLoaderOwner
     {
         if (!World.Scenes.IsRegistered(scene))
         {
-            canvasHandler?.ShowInformation(CanvasHandler.SceneUnavailableMessage);
+            canvasHandler?.ShowInformation(LanguageManager.Localize(CanvasHandler.SceneUnavailableMessage));
             return;
         }
         StartCoroutine(LoadMainMenuAsync(scene));

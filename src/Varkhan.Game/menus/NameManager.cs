@@ -1,4 +1,5 @@
 using Varkhan.Engine;
+using Varkhan.Game.Localization;
 using Varkhan.Kit.Tweening;
 
 namespace Varkhan.Game;
@@ -35,7 +36,7 @@ public sealed class NameManager : Component
         nameInput?.SetActive(false);
         okButton?.SetActive(false);
         required?.SetActive(false);
-        Invoke(() => nameText?.Type(Prompt, 0.5f), 0.1f);
+        Invoke(() => nameText?.Type(LanguageManager.Localize(Prompt), 0.5f), 0.1f);
         Invoke(() =>
         {
             nameInput?.SetActive(true);
