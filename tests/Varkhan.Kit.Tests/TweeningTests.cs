@@ -27,6 +27,14 @@ public sealed class TweeningTests
         Assert.Equal("Hey!", text.text);
         Assert.Equal(4, cues);
         Assert.False(tw.IsTyping);
+
+        // A shaped right-to-left line grows from its right end, where reading starts.
+        var shaped = Varkhan.Kit.TextShaping.ArabicShaper.Shape("اسمك");
+        tw.Type(shaped, 0f);
+        host.RunFrame();
+        Assert.Equal(shaped[^1..], text.text);
+        host.RunSeconds(1f);
+        Assert.Equal(shaped, text.text);
     }
 
     [Fact]

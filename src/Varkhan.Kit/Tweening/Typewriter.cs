@@ -1,4 +1,5 @@
 using Varkhan.Engine;
+using Varkhan.Kit.TextShaping;
 
 namespace Varkhan.Kit.Tweening;
 
@@ -19,6 +20,7 @@ public sealed class Typewriter : Component
     private int typed;
     private float wait;
     private bool typing;
+    private bool fromEnd;
 
     public bool IsTyping => typing;
     public string Target => target;
@@ -40,6 +42,9 @@ public sealed class Typewriter : Component
         text ??= GetComponent<Text>();
         target = value ?? "";
         typed = 0;
+        // Arabic and Urdu arrive shaped in drawing order (the first word at the right end), so they are
+        // revealed from the right, the way they are read.
+        fromEnd = ArabicShaper.ContainsArabic(target);
         if (text != null) text.text = "";
         wait = MathF.Max(0f, startDelay);
         typing = target.Length > 0;
@@ -66,7 +71,7 @@ public sealed class Typewriter : Component
         while (typing && wait <= 1e-6f)
         {
             typed++;
-            if (text != null) text.text = target[..typed];
+            if (text != null) text.text = fromEnd ? target[^typed..] : target[..typed];
             onLetter.Invoke();
             if (typed >= target.Length)
             {
