@@ -58,6 +58,10 @@ public sealed class DailyRewardsTests
         rewards.ClaimPrize();
         move(today.AddDays(-5));
         Assert.Equal(0, rewards.availableReward);
+        // The wait shown is the true one: until the day after the claim, not the next midnight.
+        Assert.Equal(TimeSpan.FromDays(5) + TimeSpan.FromHours(12), rewards.TimeUntilNextReward);
+        move(today.AddDays(1).Date);
+        Assert.Equal(2, rewards.availableReward);
     }
 
     [Fact]

@@ -41,7 +41,10 @@ public sealed class DailyRewardsComponent : Component
         {
             if (availableReward > 0) return TimeSpan.Zero;
             var now = clock();
-            var left = now.Date.AddDays(1) - now;
+            var opens = now.Date.AddDays(1);
+            // With the clock set back behind the last claim, the next prize opens the day after that claim.
+            if (TryLastClaimDate(out var last) && last.AddDays(1) > opens) opens = last.AddDays(1);
+            var left = opens - now;
             return left < TimeSpan.Zero ? TimeSpan.Zero : left;
         }
     }
@@ -56,6 +59,9 @@ public sealed class DailyRewardsComponent : Component
         onClaimPrize.Invoke(day);
         return true;
     }
+
+    private bool TryLastClaimDate(out DateTime last) =>
+        DateTime.TryParseExact(World.Prefs.GetString(LastClaimDateKey), DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out last);
 
     private int ComputeAvailable()
     {
