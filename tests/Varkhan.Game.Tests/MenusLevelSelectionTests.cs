@@ -18,6 +18,7 @@ public sealed class MenusLevelSelectionTests
     private static LevelSelect Select => MenusHost.Handler.levelSelection!.GetComponent<LevelSelect>()!;
 
     [Theory]
+    [InlineData(0, 0, 0)]
     [InlineData(1, 0, 0)]
     [InlineData(5, 4, 0)]
     [InlineData(6, 5, 1)]
@@ -27,7 +28,7 @@ public sealed class MenusLevelSelectionTests
     {
         using var host = OpenLevels(unlocked);
         var s = Select;
-        int open = Math.Min(unlocked, 20);
+        int open = Math.Clamp(unlocked, 1, 20);
         Assert.Equal(open, host.Prefs.GetInt("LevelsOfStory_One"));
         Assert.Equal(chosen, s.levelCounter);
         Assert.Equal(page, s.levelPageCounter);

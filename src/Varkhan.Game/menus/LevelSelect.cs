@@ -42,8 +42,21 @@ public sealed class LevelSelect : Component, ISceneLoaderOwner
     protected override void OnEnable()
     {
         if (canvasHandler != null) canvasHandler.activeMenu = MenuNames.LEVEL_SELECTION;
+        KeepFirstMissionOpen();
         CheckLocks();
         InitializeLevels();
+    }
+
+    /// <summary>
+    /// The first mission is open from the first run on; a store that lost the count would otherwise lock
+    /// every mission and start "mission 0" behind the play button.
+    /// </summary>
+    private static void KeepFirstMissionOpen()
+    {
+        int stored = PlayerPrefsManager.GetLevelsOfStory_One();
+        if (stored >= 1) return;
+        Debug.LogWarning($"Level selection: {stored} unlocked missions stored; the first mission is opened again.");
+        PlayerPrefsManager.SetLevelsOfStory_One(1);
     }
 
     public void CheckLocks()
