@@ -110,6 +110,17 @@ public sealed class MenusSettingsTests
         Assert.Equal(420f, Camera.main!.farClipPlane);
     }
 
+    [Fact]
+    public void A_lost_view_distance_falls_back_to_the_first_run_value_instead_of_clipping_everything()
+    {
+        using var host = OpenSettings(h => h.Prefs.DeleteKey("FAR"));
+        var far = new GameObject(host.World, "Far").AddComponent<Slider>();
+        far.maxValue = 1000f;
+        new GameObject(host.World, "Panel").AddComponent<SlidersScript>(p => p.farSlider = far);
+        Assert.Equal((250, 250f), (host.Prefs.GetInt("FAR"), Camera.main!.farClipPlane));
+        Assert.True(host.Log.Contains("view distance 0 is unusable"));
+    }
+
     [Theory]
     [InlineData(0, 6f)]
     [InlineData(1, 2f)]

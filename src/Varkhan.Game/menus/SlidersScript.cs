@@ -10,6 +10,9 @@ public sealed class SlidersScript : Component
     public Slider? farSlider;
     public float farValue;
 
+    /// <summary>The first-run view distance, used again when the stored one is unusable.</summary>
+    public const int DefaultFar = 250;
+
     protected override void OnEnable() => Initialization();
 
     public void Initialization()
@@ -21,6 +24,12 @@ public sealed class SlidersScript : Component
         }
         if (farSlider != null)
         {
+            if (PlayerPrefsManager.GetFAR() < 1)
+            {
+                // A lost or damaged setting would clip the whole world away.
+                Debug.LogWarning($"Settings: view distance {PlayerPrefsManager.GetFAR()} is unusable; using {DefaultFar}.");
+                PlayerPrefsManager.SetFAR(DefaultFar);
+            }
             farValue = PlayerPrefsManager.GetFAR();
             farSlider.SetValueWithoutNotify(farValue);
             ApplyFar();
