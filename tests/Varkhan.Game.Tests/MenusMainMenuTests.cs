@@ -1,6 +1,7 @@
 using System.Numerics;
 using Varkhan.Engine;
 using Varkhan.Game;
+using Varkhan.Game.Localization;
 using Varkhan.Kit.Ads;
 using Varkhan.Kit.DailyRewards;
 
@@ -79,6 +80,9 @@ public sealed class MenusMainMenuTests
         MenusHost.Handler.levelSelection!.GetComponent<LevelSelect>()!.PlayLevel();
         host.RunFrames(2);
         Assert.Equal("Initialisation...", host.TextOf(MenusHost.Popups + "/Loading/Message"));
+
+        host.World.Find<LanguageSelectManager>(includeInactive: true)!.SetLanguage(4); // English, from the popup
+        Assert.Equal("Level 3", host.TextOf(MenusHost.Canvas + "/TopBar/Level/LevelText"));
     }
 
     public static TheoryData<string, int, string, int, int, int> Payouts => new()

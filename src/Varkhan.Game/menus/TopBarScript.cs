@@ -13,7 +13,23 @@ public sealed class TopBarScript : Component
     /// <summary>The bar's back button; hidden on the main menu, where back would only offer to quit.</summary>
     public GameObject? backButton;
 
-    protected override void OnEnable() => Initialization();
+    private LanguageSelectManager? languages;
+
+    protected override void OnEnable()
+    {
+        Initialization();
+        // The level text is made here, not by the translated labels, so a new language must redraw it.
+        languages = World.Find<LanguageSelectManager>(includeInactive: true);
+        if (languages != null) languages.languageChanged += OnLanguageChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        if (languages != null) languages.languageChanged -= OnLanguageChanged;
+        languages = null;
+    }
+
+    private void OnLanguageChanged(int _) => Initialization();
 
     public void Initialization()
     {
