@@ -7,18 +7,41 @@ public sealed class MenusSettingsTests
 {
     private const string Popup = MenusHost.Popups + "/SettingsPopup/Window";
 
-    private static HeadlessHost OpenSettings(Action<HeadlessHost>? before = null)
+    private static HeadlessHost OpenSettings(Action<HeadlessHost>? before = null, string? dataPath = null)
     {
         var host = MenusHost.Start(h =>
         {
             PlayerDataController.instance!.playerData.claimedFirstDailyReward = true;
             before?.Invoke(h);
-        });
+        }, dataPath: dataPath);
         host.Click(MenusHost.Main + "/SettingsButton");
         return host;
     }
 
     private static Settings Settings => MenusHost.Handler.settingsPanel!.GetComponent<Settings>()!;
+
+    [Fact]
+    public void Sound_turned_off_stays_off_from_the_next_launch_s_loading_screen_on()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "varkhan-sound-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = OpenSettings(dataPath: folder))
+            {
+                first.Click(Popup + "/SoundToggle");
+                Assert.Equal(0, first.Prefs.GetInt("Sound"));
+            }
+            GameHost.ResetStatics();
+            using var again = new HeadlessHost(new VarkhanGame(), folder, options: new GameOptions { Headless = true, AdsDisabled = true });
+            again.RunFrames(2);
+            Assert.Equal(SplashScene.Name, again.SceneName);
+            Assert.Equal(0f, AudioListener.volume);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
 
     [Fact]
     public void Choosing_high_quality_selects_its_button_applies_level_five_and_shows_the_notice_for_a_moment_of_real_time()

@@ -42,6 +42,9 @@ public sealed class Splash : Component, ISceneLoaderOwner
         if (deleteAllWhenStart) PlayerPrefsManager.DeleteAllData();
         World.Screen.sleepTimeout = SleepTimeout.NeverSleep;
         if (PlayerPrefsManager.GetFirstRun() == 0) WriteFirstRunDefaults();
+        // The settings apply sound when the menu opens; a player who turned it off must not hear the
+        // loading screen either.
+        AudioListener.volume = PlayerPrefsManager.GetSound() == PlayerPrefsManager.True ? 1f : 0f;
         PlayerPrefsManager.SetNext(0);
         StartCoroutine(SceneLoader.LoadMainMenuAsync(this, menuLevelName, "Welcome!"));
     }
