@@ -50,7 +50,17 @@ public static class RaylibHost
             Console.Error.WriteLine($"Varkhan: no display to open a window on ({why}).");
             return 3;
         }
-        using var win = WindowedGame.Open(settings);
+        WindowedGame win;
+        try
+        {
+            win = WindowedGame.Open(settings);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine("Varkhan: " + e.Message + " Run with --headless, or under a virtual screen (xvfb-run).");
+            return 3;
+        }
+        using var _ = win;
         var world = win.World;
         game.Boot(world, options);
         long frames = 0;

@@ -19,6 +19,7 @@ public sealed class RaylibRenderer : IRenderer
     private RenderTexture2D sceneTarget, frameTarget;
     private int w, h;
     private bool drewFrame;
+    private World? lastWorld;
 
     public RaylibRenderer(Log log, TextSystem text)
     {
@@ -52,52 +53,65 @@ public sealed class RaylibRenderer : IRenderer
 
     public void Render(World world)
     {
+        DrawFrame(world, offscreen: false);
+        lastWorld = world;
+    }
+
+    /// <summary>
+    /// One frame, onto the window or (for a screenshot) into a texture. Drawing reads the world and never
+    /// changes it, so the screenshot copy of a frame is the frame the player saw, without paying for an
+    /// extra full-screen copy on every ordinary frame.
+    /// </summary>
+    private void DrawFrame(World world, bool offscreen)
+    {
         int width = Math.Max(1, GetRenderWidth()), height = Math.Max(1, GetRenderHeight());
         Ensure(width, height);
         clock.Restart();
         RenderViews(world);
 
         var cam = Camera.main;
+        if (cam is { rendersToView: true }) cam = null;
         var settings = world.Scenes.ActiveScene.Render;
-        BeginTextureMode(sceneTarget);
-        if (cam != null && !cam.rendersToView) scene.Draw(world, cam, width, height, clearToSky: true);
-        else ClearBackground((settings.drawSky ? settings.skyHorizon : Theme.SlateDark).ToRl());
-        EndTextureMode();
-
+        Texture2D? picture = null, glow = null;
+        if (cam != null)
+        {
+            BeginTextureMode(sceneTarget);
+            scene.Draw(world, cam, width, height, clearToSky: true);
+            EndTextureMode();
+            picture = sceneTarget.Texture;
+            if (world.Quality.AntiAliasing) picture = post.AntiAlias(picture.Value, width, height);
+            if (world.Quality.bloom) glow = post.Bloom(picture.Value, width, height);
+        }
         Rlgl.DrawRenderBatchActive();
         double tScene = clock.Elapsed.TotalMilliseconds;
-        var picture = sceneTarget.Texture;
-        if (cam != null && world.Quality.AntiAliasing) picture = post.AntiAlias(picture, width, height);
-        Texture2D? glow = cam != null && world.Quality.bloom ? post.Bloom(picture, width, height) : null;
 
-        BeginTextureMode(frameTarget);
-        ClearBackground(Raylib_cs.Color.Black);
-        Rlgl.DisableColorBlend();
-        BeginShaderMode(post.Composite);
-        PostEffects.Blit(picture, width, height);
-        EndShaderMode();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        if (glow is { } g)
+        if (offscreen) BeginTextureMode(frameTarget);
+        else BeginDrawing();
+        if (picture is { } pic)
         {
-            BeginBlendMode(BlendMode.Additive);
-            PostEffects.Blit(g, width, height, Raylib_cs.Color.White);
-            EndBlendMode();
+            ClearBackground(Raylib_cs.Color.Black);
+            var shake = offscreen ? Vector2.Zero : Shake;
+            Rlgl.DisableColorBlend();
+            BeginShaderMode(post.Composite);
+            DrawTexturePro(pic, new Rectangle(0, 0, pic.Width, -pic.Height), new Rectangle(shake.X, shake.Y, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
+            EndShaderMode();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            if (glow is { } g)
+            {
+                BeginBlendMode(BlendMode.Additive);
+                DrawTexturePro(g, new Rectangle(0, 0, g.Width, -g.Height), new Rectangle(shake.X, shake.Y, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
+                EndBlendMode();
+            }
         }
+        else ClearBackground((settings.drawSky ? settings.skyHorizon : Theme.SlateDark).ToRl());
         double tPost = clock.Elapsed.TotalMilliseconds;
         ui.Draw(world, height, v => viewTargets.TryGetValue(v, out var t) ? t.Texture : null);
-        EndTextureMode();
         double tUi = clock.Elapsed.TotalMilliseconds;
-
-        BeginDrawing();
-        ClearBackground(Raylib_cs.Color.Black);
-        BeginShaderMode(post.Opaque);
-        var tex = frameTarget.Texture;
-        DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(Shake.X, Shake.Y, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
-        EndShaderMode();
-        EndDrawing();
+        if (offscreen) EndTextureMode();
+        else EndDrawing();
         double tEnd = clock.Elapsed.TotalMilliseconds;
-        LastTimings = (tScene, tPost - tScene, tUi - tPost, tEnd - tUi);
+        if (!offscreen) LastTimings = (tScene, tPost - tScene, tUi - tPost, tEnd - tUi);
         drewFrame = true;
     }
 
@@ -136,9 +150,10 @@ public sealed class RaylibRenderer : IRenderer
 
     public unsafe bool SaveScreenshot(string path)
     {
-        if (!drewFrame) return false;
+        if (!drewFrame || lastWorld == null) return false;
         try
         {
+            DrawFrame(lastWorld, offscreen: true);
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             var img = LoadImageFromTexture(frameTarget.Texture);

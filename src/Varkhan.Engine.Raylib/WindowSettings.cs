@@ -11,4 +11,6 @@ public sealed class WindowSettings
     public float? Seconds { get; set; }
     public string? ScreenshotPath { get; set; }
     public string Title { get; set; } = "Varkhan";
+    /// <summary>Vsync and 60 frames a second for play; render tests turn it off and run as fast as they can.</summary>
+    public bool LimitFrameRate { get; set; } = true;
 }

@@ -35,12 +35,15 @@ public sealed class WindowedGame : IDisposable
         if (open != null) throw new InvalidOperationException("A game window is already open; close it first.");
         log ??= new Log();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        SetConfigFlags(settings.LimitFrameRate ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         InitWindow(settings.Width, settings.Height, settings.Title);
+        // The display can vanish between the check and the window (a virtual screen shutting down);
+        // say so instead of letting the next GL call take the process down.
+        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened on this display.");
         SetWindowMinSize(640, 360);
         // Escape is the game's back key; closing is the window's job.
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(60);
+        SetTargetFPS(settings.LimitFrameRate ? 60 : 0);
         if (settings.Fullscreen) ToggleBorderlessWindowed();
 
         var text = new TextSystem(log);
@@ -76,7 +79,9 @@ public sealed class WindowedGame : IDisposable
     /// One frame: devices into the input (unless a script drives it), the screen size, a world step of
     /// <paramref name="delta"/> seconds, then drawing.
     /// </summary>
-    public void Frame(float delta, bool sampleDevices = true)
+    /// <param name="draw">False steps the world without drawing it (fast-forwarding a script); the
+    /// window's events are still handled.</param>
+    public void Frame(float delta, bool sampleDevices = true, bool draw = true)
     {
         if (sampleDevices)
         {
@@ -97,6 +102,11 @@ public sealed class WindowedGame : IDisposable
         }
         double shakeLeft = shakeUntil - GetTime();
         Renderer.Shake = shakeLeft > 0 ? new Vector2(MathF.Sin((float)GetTime() * 90f), MathF.Cos((float)GetTime() * 70f)) * (float)(shakeLeft / 0.25) * 6f : Vector2.Zero;
+        if (!draw)
+        {
+            PollInputEvents();
+            return;
+        }
         Renderer.Render(World);
         if (screenshotKey)
         {
@@ -104,6 +114,9 @@ public sealed class WindowedGame : IDisposable
             Renderer.SaveScreenshot(Path.Combine(World.Storage.Path, "screenshots", name));
         }
     }
+
+    /// <summary>Draws the world as it is now, without stepping it.</summary>
+    public void Redraw() => Renderer.Render(World);
 
     private int vibrations;
     private double shakeUntil;

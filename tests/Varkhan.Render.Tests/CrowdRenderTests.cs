@@ -16,7 +16,7 @@ public class CrowdRenderTests(ITestOutputHelper output)
             s.RunFrames(5);
             var clock = Stopwatch.StartNew();
             const int frames = 30;
-            s.RunFrames(frames);
+            for (int i = 0; i < frames; i++) s.RunFrame(); // every one of them drawn
             double ms = clock.Elapsed.TotalMilliseconds / frames;
             output.WriteLine($"quality {quality}: {ms:0.0} ms per frame, {s.Renderer.LastDrawnMeshes} meshes, {s.Renderer.LastDrawnTriangles} triangles");
             var t = s.Renderer.LastTimings;

@@ -33,7 +33,7 @@ public sealed class RenderSession : IDisposable
         bool owns = dataDir == null;
         var path = dataDir ?? Path.Combine(Path.GetTempPath(), "varkhan-render-" + Guid.NewGuid().ToString("N"));
         var log = new Log { Echo = Environment.GetEnvironmentVariable("VARKHAN_TEST_LOG") == "1" };
-        var window = WindowedGame.Open(new WindowSettings { Width = width, Height = height, DataDir = path, Seed = 1234, Title = "Varkhan render test" }, log, new RecordingAudioBackend());
+        var window = WindowedGame.Open(new WindowSettings { Width = width, Height = height, DataDir = path, Seed = 1234, Title = "Varkhan render test", LimitFrameRate = false }, log, new RecordingAudioBackend());
         var session = new RenderSession(window, path, owns);
         beforeBoot?.Invoke(window.World);
         game.Boot(window.World, options ?? new GameOptions());
@@ -45,21 +45,35 @@ public sealed class RenderSession : IDisposable
     public RaylibRenderer Renderer => window.Renderer;
     public InputState Input => World.Input;
 
+    /// <summary>Runs one frame and draws it.</summary>
     public void RunFrame() => window.Frame(FrameSeconds, sampleDevices: false);
 
+    /// <summary>
+    /// Runs frames; only the last is drawn. Drawing never changes the game, and on a software renderer
+    /// it is most of a frame's cost, so fast-forwarding through a loading screen stays quick.
+    /// </summary>
     public void RunFrames(int n)
     {
-        for (int i = 0; i < n; i++) RunFrame();
+        for (int i = 0; i < n; i++) window.Frame(FrameSeconds, sampleDevices: false, draw: i == n - 1);
     }
 
+    /// <summary>
+    /// Steps the game until the condition holds, drawing only the last frame: nobody looks at the frames
+    /// of a wait, and on software GL drawing them is most of a render test's time.
+    /// </summary>
     public bool RunUntil(Func<bool> condition, int maxFrames = 600)
     {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return true;
-            RunFrame();
-        }
-        return condition();
+        bool met = false;
+        for (int i = 0; i < maxFrames && !(met = condition()); i++) window.Frame(FrameSeconds, sampleDevices: false, draw: false);
+        met = met || condition();
+        RunFrame();
+        return met;
+    }
+
+    /// <summary>Steps the game <paramref name="n"/> frames without drawing them.</summary>
+    public void Skip(int n)
+    {
+        for (int i = 0; i < n; i++) window.Frame(FrameSeconds, sampleDevices: false, draw: false);
     }
 
     public GameObject Get(string path) => World.FindObject(path) ?? throw new InvalidOperationException($"No active object at '{path}'.");

@@ -9,7 +9,9 @@ public class StartupRenderTests
     public void The_loading_screen_half_way_shows_its_title_bar_percentage_and_stage_message()
     {
         using var s = RenderSession.Start(new VarkhanGame(), 1280, 720);
-        s.RunFrames(300);
+        s.RunFrames(2);
+        s.Skip(297);
+        s.RunFrame();
         var message = s.World.FindObject("Canvas/Message")!.GetComponent<Varkhan.Engine.Text>()!.text;
         Assert.Contains(message, Splash.DefaultMessages);
         Assert.NotEqual("Initializing...", message);

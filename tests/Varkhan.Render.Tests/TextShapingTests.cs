@@ -101,6 +101,20 @@ public class TextShapingTests : IDisposable
     }
 
     [Fact]
+    public void Odd_input_lays_out_and_rasterizes_without_failing()
+    {
+        string[] odd = { "", "\u0001\u0002\u0007 name", "\uD800 lone surrogate", new string('W', 20000), "a\r\nb\n\n", "\u200F\u200E\uFEFF" };
+        foreach (var s in odd)
+        {
+            var layout = text.Layout(s, 40, false, null, 0);
+            var (pixels, w, h) = TextRasterizer.Render(layout, 0.5f, 2);
+            Assert.InRange(w, 1, TextRasterizer.MaxSide);
+            Assert.InRange(h, 1, TextRasterizer.MaxSide);
+            Assert.Equal(w * h * 4, pixels.Length);
+        }
+    }
+
+    [Fact]
     public void Without_any_fonts_text_still_lays_out_and_coverage_names_the_packages_to_install()
     {
         using var bare = new TextSystem(log, useSystemFonts: false);

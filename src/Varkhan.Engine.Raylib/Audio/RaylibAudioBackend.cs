@@ -141,8 +141,3 @@ public sealed class RaylibAudioBackend : IAudioBackend
         CloseAudioDevice();
     }
 }
-
-internal static class AudioSourceExtensions
-{
-    public static bool IsDestroyed(this AudioSource s) => s.gameObject.IsDestroyed;
-}

@@ -24,6 +24,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private RMesh blob;
     private readonly int locLightDir, locLightColor, locAmbient, locEmission, locUnlit, locViewPos, locFogColor, locFogRange, locFogOn;
     private readonly int locSkyTop, locSkyHorizon, locHorizon;
+    private readonly int locPointCount, locPointPos, locPointColor, locPointRange;
+    private const int MaxPointLights = 4;
+    private readonly Vector3[] pointPos = new Vector3[MaxPointLights];
+    private readonly Vector3[] pointColor = new Vector3[MaxPointLights];
+    private readonly float[] pointRange = new float[MaxPointLights];
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<(MeshRenderer R, float Dist)> transparent = new();
 
@@ -43,6 +48,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         locFogColor = GetShaderLocation(lit, "fogColor");
         locFogRange = GetShaderLocation(lit, "fogRange");
         locFogOn = GetShaderLocation(lit, "fogOn");
+        locPointCount = GetShaderLocation(lit, "pointCount");
+        locPointPos = GetShaderLocation(lit, "pointPos");
+        locPointColor = GetShaderLocation(lit, "pointColor");
+        locPointRange = GetShaderLocation(lit, "pointRange");
         locSkyTop = GetShaderLocation(sky, "skyTop");
         locSkyHorizon = GetShaderLocation(sky, "skyHorizon");
         locHorizon = GetShaderLocation(sky, "horizon");
@@ -141,6 +150,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var range = new Vector2(fogStart, fogEnd);
         SetShaderValue(lit, locFogRange, range, ShaderUniformDataType.Vec2);
         SetInt(lit, locFogOn, fogOn ? 1 : 0);
+        SetPointLights(world, pos);
 
         Rlgl.SetClipPlanes(MathF.Max(0.01f, cam.nearClipPlane), far);
         BeginMode3D(rlCam);
@@ -365,6 +375,27 @@ internal sealed unsafe class SceneDrawer : IDisposable
         for (var t = of.transform; t != null; t = t.parent)
             if (t.gameObject == candidate) return true;
         return false;
+    }
+
+    /// <summary>The point lights nearest the camera (lanterns, the outfitting stage's lamp), up to four.</summary>
+    private void SetPointLights(World world, Vector3 camPos)
+    {
+        int n = 0;
+        foreach (var l in world.FindAll<Light>()
+                     .Where(l => l.type == LightType.Point && l.intensity > 0f && l.range > 0f)
+                     .OrderBy(l => Vector3.DistanceSquared(l.transform.position, camPos))
+                     .Take(MaxPointLights))
+        {
+            pointPos[n] = l.transform.position;
+            pointColor[n] = l.color.Rgb() * l.intensity;
+            pointRange[n] = l.range;
+            n++;
+        }
+        SetInt(lit, locPointCount, n);
+        if (n == 0) return;
+        if (locPointPos >= 0) SetShaderValueV(lit, locPointPos, pointPos, ShaderUniformDataType.Vec3, n);
+        if (locPointColor >= 0) SetShaderValueV(lit, locPointColor, pointColor, ShaderUniformDataType.Vec3, n);
+        if (locPointRange >= 0) SetShaderValueV(lit, locPointRange, pointRange, ShaderUniformDataType.Float, n);
     }
 
     private static (Vector3 Dir, Vector3 Color) MainLight(World world)

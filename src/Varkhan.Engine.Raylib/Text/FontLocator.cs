@@ -2,9 +2,6 @@ using System.Diagnostics;
 
 namespace Varkhan.Engine.Raylib;
 
-/// <summary>A font file and the face inside it (collections such as the CJK .ttc hold several).</summary>
-public readonly record struct FontFile(string Path, int Index);
-
 /// <summary>
 /// Finds font files by family name through fontconfig, then in the usual folders. fc-match always
 /// answers with something, so its answer only counts when it names the family that was asked for.

@@ -6,6 +6,7 @@ namespace Varkhan.Engine.Raylib;
 public static class TextRasterizer
 {
     public const int Pad = 3;
+    public const int MaxSide = 8192;
 
     /// <summary>Room above and below the lines for marks and tall scripts that reach past the line box.</summary>
     public static int PadY(TextLayout layout) => Pad + (int)MathF.Ceiling(layout.PixelSize * 0.45f);
@@ -18,8 +19,9 @@ public static class TextRasterizer
     {
         int pad = Pad + (int)MathF.Ceiling(outline);
         int padY = PadY(layout) + (int)MathF.Ceiling(outline);
-        int w = Math.Max(1, (int)MathF.Ceiling(layout.Width) + pad * 2);
-        int h = Math.Max(1, (int)MathF.Ceiling(layout.Height) + padY * 2);
+        // GL textures stop at a few thousand pixels; what lies beyond is off any screen anyway.
+        int w = Math.Clamp((int)MathF.Ceiling(layout.Width) + pad * 2, 1, MaxSide);
+        int h = Math.Clamp((int)MathF.Ceiling(layout.Height) + padY * 2, 1, MaxSide);
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bitmap = new SKBitmap(info);
         using (var canvas = new SKCanvas(bitmap))

@@ -3,22 +3,6 @@ using static Raylib_cs.Raylib;
 
 namespace Varkhan.Engine.Raylib;
 
-/// <summary>A rasterized text block on the GPU; <see cref="Ascent"/> and the padding place it.</summary>
-public sealed class TextTexture
-{
-    public Texture2D Texture;
-    public int Width;
-    public int Height;
-    public float LayoutWidth;
-    public float LayoutHeight;
-    /// <summary>Where the layout box starts inside the texture.</summary>
-    public Vector2 Offset;
-    public int Bytes => Width * Height * 4;
-    internal LinkedListNode<TextKey>? Node;
-}
-
-public readonly record struct TextKey(string Text, int PixelSize, bool Bold, string? Lang, int WrapWidth, float Align, int Outline);
-
 /// <summary>
 /// Least-recently-used textures of rasterized texts, bounded by their total size. Menus redraw the same
 /// few hundred strings every frame, so almost every draw is a lookup.

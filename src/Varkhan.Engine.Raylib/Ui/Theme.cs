@@ -270,16 +270,22 @@ public sealed class Theme
         var bottom = IsWhite(tint) ? Color.Hex("#0B0F15") : Lighten(tint, -0.35f);
         DrawRectangleGradientV((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height), top.ToRl(alpha), bottom.ToRl(alpha));
         if (look == "backdrop.loading") return;
-        // Faint distant ridges give the menus a sense of the land the game is set in.
-        var ridge = Lighten(top, 0.06f).WithAlpha(0.5f);
-        float baseY = r.Y + r.Height * 0.78f;
-        for (int i = 0; i < 7; i++)
+        // Two rows of distant ridges give the menus a sense of the land the game is set in. They are
+        // opaque, so overlapping peaks merge instead of stacking into darker seams.
+        float baseY = r.Y + r.Height * 0.8f;
+        for (int row = 0; row < 2; row++)
         {
-            float cx = r.X + r.Width * (i / 6f);
-            float h = r.Height * (0.12f + 0.08f * MathF.Abs(MathF.Sin(i * 1.7f)));
-            DrawTriangle(new Vector2(cx, baseY - h), new Vector2(cx - r.Width * 0.16f, baseY), new Vector2(cx + r.Width * 0.16f, baseY), ridge.ToRl(alpha));
+            var ridge = Color.Lerp(bottom, top, row == 0 ? 0.78f : 0.45f).WithAlpha(1f);
+            float rowBase = baseY + row * r.Height * 0.05f;
+            for (int i = 0; i < 7; i++)
+            {
+                float cx = r.X + r.Width * ((i + row * 0.5f) / 6f);
+                float h = r.Height * (row == 0 ? 0.14f : 0.09f) * (0.7f + 0.3f * MathF.Abs(MathF.Sin(i * 1.7f + row)));
+                float halfW = r.Width * (row == 0 ? 0.15f : 0.12f);
+                DrawTriangle(new Vector2(cx, rowBase - h), new Vector2(cx - halfW, rowBase), new Vector2(cx + halfW, rowBase), ridge.ToRl(alpha));
+            }
+            DrawRectangleRec(new Rectangle(r.X, rowBase - 0.5f, r.Width, r.Y + r.Height - rowBase + 0.5f), ridge.ToRl(alpha));
         }
-        DrawRectangleRec(new Rectangle(r.X, baseY, r.Width, r.Y + r.Height - baseY), ridge.ToRl(alpha));
     }
 
     private static void AdArt(Rectangle r, Color c, float alpha, float k)
