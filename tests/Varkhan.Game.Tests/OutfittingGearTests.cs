@@ -192,4 +192,20 @@ public class OutfittingGearTests
         b.Host.PressKey(Key.Left);
         Assert.Equal(0, menu.currentGearIndex);
     }
+
+    [Fact]
+    public void A_chosen_weapon_index_beyond_the_list_opens_with_a_log_line_and_sells_nothing()
+    {
+        using var b = OutfittingBench.Start(h => { h.Prefs.SetInt("CurrentlySelectedSword", 42); h.Prefs.SetInt("Cash", 99999); });
+        b.Open(MenuNames.GEAR_SELECTION);
+        b.Click(b.Gear, CategoryButton(SelectedWeaponType.Sword));
+        Assert.Equal(42, Menu(b).currentGearIndex);
+        Assert.Equal("-", b.TextOf(b.Gear, PriceLabel + "/PriceText"));
+        Assert.Contains(b.Host.Log.Lines, l => l.StartsWith("error", StringComparison.Ordinal) && l.Contains("No price for Sword 42"));
+        b.Click(b.Gear, Buy);
+        Assert.Equal(99999, b.Cash);
+        Assert.False(b.Store.activeSelf);
+        b.Click(b.Gear, GearButton(SelectedWeaponType.Sword, 2));
+        Assert.True(Menu(b).swordGear[2]!.activeSelf);
+    }
 }
