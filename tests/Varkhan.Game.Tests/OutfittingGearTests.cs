@@ -208,4 +208,18 @@ public class OutfittingGearTests
         b.Click(b.Gear, GearButton(SelectedWeaponType.Sword, 2));
         Assert.True(Menu(b).swordGear[2]!.activeSelf);
     }
+
+    [Fact]
+    public void Dragging_on_the_preview_turns_its_camera_and_moving_over_the_buttons_does_not()
+    {
+        using var b = OutfittingBench.Start();
+        b.Open(MenuNames.GEAR_SELECTION);
+        b.Host.RunFrames(2);
+        var orbit = Menu(b).cam!.GetComponent<DragMouseOrbit>()!;
+        float yaw = orbit.rotationYAxis;
+        b.Host.Drag(b.Gear.Path + "/Details", new Vector2(300, 0));
+        Assert.Equal(yaw, orbit.rotationYAxis, 3);
+        b.Host.Drag(b.Gear.Path + "/Preview/View", new Vector2(300, 0));
+        Assert.NotEqual(yaw, orbit.rotationYAxis);
+    }
 }
