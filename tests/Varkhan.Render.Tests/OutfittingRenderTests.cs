@@ -19,7 +19,7 @@ public class OutfittingRenderTests
 
     // One window for every outfitting picture: opening windows is what render tests pay for.
     [RenderFact]
-    public void The_outfitting_screens_show_weapons_warriors_horses_and_the_grenade_store()
+    public void The_outfitting_screens_show_weapons_warriors_horses_and_the_stores()
     {
         using var s = RenderSession.Start(new VarkhanGame(), 1920, 1080, options: new GameOptions { AdsDisabled = true });
         Assert.True(s.RunUntil(() => s.World.Scenes.ActiveScene.name == MenuScene.Name, 60 * 20));
@@ -70,5 +70,10 @@ public class OutfittingRenderTests
         s.Click(Popups + "/GrenadeStore/Window/Pack2/BuyButton");
         Assert.Equal("You purchased 2 Grenade", s.Get(Popups + "/GrenadeStore/Window/InfoPopup/InfoText").GetComponent<Text>()!.text);
         Shoot(s, "grenade-store.png", settle: 20);
+
+        canvas.OnClick_OpenStorePopup();
+        s.RunFrames(2);
+        Assert.NotNull(s.World.FindObject(Popups + "/Store/Window/Reward0/WatchButton"));
+        Shoot(s, "free-rewards-store.png", settle: 5);
     }
 }
