@@ -41,6 +41,7 @@ public sealed class WindowedGame : IDisposable
         // say so instead of letting the next GL call take the process down.
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened on this display.");
         SetWindowMinSize(640, 360);
+        WindowIcon.Apply();
         // Escape is the game's back key; closing is the window's job.
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(settings.LimitFrameRate ? 60 : 0);
