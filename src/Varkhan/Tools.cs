@@ -7,6 +7,8 @@ public static class Tools
     {
         switch (command)
         {
+            case "bench":
+                return Bench.Run(args);
             case "prefs":
                 return PrefsCommand.Run(args);
             case "translate":

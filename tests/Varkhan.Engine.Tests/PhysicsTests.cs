@@ -101,4 +101,33 @@ public class PhysicsTests
         t.World.Physics.MoveCapsule(pos, 0.4f, 1.8f, Vector3.Zero, Array.Empty<Collider>(), ~0, out var grounded);
         Assert.True(grounded);
     }
+
+    [Fact]
+    public void Capsule_moves_and_short_rays_see_colliders_made_or_slid_since_the_frame_began()
+    {
+        using var t = new TestWorld();
+        var ground = new GameObject(t.World, "Ground");
+        ground.transform.position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>(b => b.size = new Vector3(200, 1, 200));
+        var moved = new GameObject(t.World, "Moved");
+        moved.transform.position = new Vector3(0, 1, 4);
+        moved.AddComponent<BoxCollider>(b => b.size = new Vector3(4, 2, 1));
+        t.Step();
+        var physics = t.World.Physics;
+        // Prime this frame's lookups, then change the world under them within the same frame.
+        physics.MoveCapsule(new Vector3(0, 0.9f, 0), 0.4f, 1.8f, Vector3.Zero, Array.Empty<Collider>(), ~0, out _);
+        var fresh = new GameObject(t.World, "Fresh");
+        fresh.transform.position = new Vector3(0, 1, -3);
+        fresh.AddComponent<BoxCollider>(b => b.size = new Vector3(4, 2, 1));
+        // Slid a metre closer, as a door or a fighter moves within a frame.
+        moved.transform.position = new Vector3(0, 1, 3);
+
+        var forward = physics.MoveCapsule(new Vector3(0, 0.9f, 0), 0.4f, 1.8f, new Vector3(0, 0, -3f), Array.Empty<Collider>(), ~0, out _);
+        var back = physics.MoveCapsule(new Vector3(0, 0.9f, 0), 0.4f, 1.8f, new Vector3(0, 0, 3f), Array.Empty<Collider>(), ~0, out _);
+
+        Assert.True(forward.Z > -2.5f - 0.01f, $"went into the new wall: {forward}");
+        Assert.True(back.Z < 2.5f + 0.01f, $"went into the moved wall: {back}");
+        Assert.True(physics.Raycast(new Vector3(0, 1, 0), -Vector3.UnitZ, out var hit, 10f));
+        Assert.Same(fresh, hit.collider.gameObject);
+    }
 }

@@ -41,6 +41,7 @@ public sealed class MenusAdsTests
         Assert.False(host.CanClick(MenusHost.Main + "/SettingsButton"));
         host.PressKey(Key.Escape); // the advertisement takes the back key
         Assert.False(MenusHost.Handler.exitPopup!.activeSelf);
+        Assert.Equal(2, MenusHost.Handler.menusStack.Count);
         Assert.False(ads.IsShowingFullScreen);
         Assert.Equal(0, earned);
         Assert.True(host.CanClick(MenusHost.Main + "/SettingsButton"));

@@ -180,4 +180,42 @@ public sealed class MenusMainMenuTests
             "https://example.org/a b",
         }, host.App!.OpenedUrls);
     }
+
+    [Fact]
+    public void The_privacy_popup_shows_the_agreement_and_the_rate_popup_remembers_the_answer()
+    {
+        using var host = MenusHost.Start(h => PlayerDataController.instance!.playerData.claimedFirstDailyReward = true);
+        host.Click(Main + "/PrivacyButton");
+        Assert.Equal(MenuScene.AgreementText, host.TextOf(MenusHost.Popups + "/PrivacyPolicy/Window/Agreement"));
+        host.Click(MenusHost.Popups + "/PrivacyPolicy/Window/FullPolicyButton");
+        Assert.Equal("https://varkhan.game/privacy", Assert.Single(host.App!.OpenedUrls));
+
+        var popup = new GameObject(host.World, "RatePopup");
+        var like = new GameObject(host.World, "Like");
+        var rate = new GameObject(host.World, "Rate");
+        like.transform.SetParent(popup.transform, false);
+        rate.transform.SetParent(popup.transform, false);
+        like.SetActive(false);
+        var rateUs = popup.AddComponent<RateUs>(r => { r.likeScreen = like; r.rateScreen = rate; });
+        Assert.True(like.activeSelf);
+        Assert.False(rate.activeSelf);
+        rateUs.SetRatePref();
+        Assert.Equal(3, host.Prefs.GetInt("RateGame"));
+        rateUs.RateUsButton();
+        Assert.False(popup.activeSelf);
+        Assert.Equal("https://play.google.com/store/apps/details?id=com.varkhan.game", host.App.OpenedUrls[^1]);
+    }
+
+    [Fact]
+    public void A_player_whose_hints_were_lost_after_today_s_claim_is_not_locked_out_of_the_menu()
+    {
+        using var host = MenusHost.Start(h =>
+        {
+            MenusHost.Handler.dailyReward!.ClaimPrize();
+            PlayerDataController.instance!.LoadSaveDeafultData();
+        });
+        Assert.False(PlayerDataController.instance!.playerData.claimedFirstDailyReward);
+        Assert.True(host.CanClick(Main + "/SettingsButton"));
+        Assert.True(host.CanClick(Main + "/PlayButton"));
+    }
 }

@@ -44,9 +44,12 @@ public class OutfittingGearTests
         Assert.True(b.Shows(b.Gear, Lock));
         Assert.Equal(price.ToString(), b.TextOf(b.Gear, PriceLabel + "/PriceText"));
 
+        Assert.True(b.Shows(b.Gear, GearButton(SelectedWeaponType.Sword, 3) + "/Locked"));
+        Assert.False(b.Shows(b.Gear, GearButton(SelectedWeaponType.Sword, 0) + "/Locked"));
         b.Host.Audio.Clear();
         b.Click(b.Gear, Buy);
         Assert.Equal(0, b.Cash);
+        Assert.False(b.Shows(b.Gear, GearButton(SelectedWeaponType.Sword, 3) + "/Locked"));
         Assert.Equal(3, b.Host.Prefs.GetInt("UnlockSword3"));
         Assert.Equal("0", b.Canvas.topBar!.cashText!.text);
         Assert.Contains(b.Host.Audio.Played, p => p.Clip == AudioManager.instance!.gunPurchasedSound!.name);
@@ -167,5 +170,26 @@ public class OutfittingGearTests
         b.Click(b.GrenadeStore, "Window/Pack2/BuyButton");
         Assert.Equal("5", b.TextOf(b.Gear, "Consumables/Grenades/Count"));
         Assert.Equal(550, b.Cash);
+    }
+
+    [Fact]
+    public void The_arrow_keys_step_through_weapons_and_categories_and_enter_buys_what_is_on_show()
+    {
+        using var b = OutfittingBench.Start(h => h.Prefs.SetInt("Cash", 5000));
+        b.Open(MenuNames.GEAR_SELECTION);
+        var menu = Menu(b);
+        b.Host.PressKey(Key.Right);
+        b.Host.PressKey(Key.Right);
+        Assert.Equal(2, menu.currentGearIndex);
+        b.Host.PressKey(Key.Down);
+        Assert.Equal(SelectedWeaponType.Club, b.Gear.GetComponent<GearsButtonsToggle>()!.selectedWeaponType);
+        b.Host.PressKey(Key.Right);
+        b.Host.PressKey(Key.Enter);
+        Assert.True(GearPrefs.IsUnlocked(SelectedWeaponType.Club, 1));
+        b.Host.PressKey(Key.Enter);
+        Assert.Equal(1, b.Host.Prefs.GetInt("CurrentlySelectedClub"));
+        b.Host.PressKey(Key.Left);
+        b.Host.PressKey(Key.Left);
+        Assert.Equal(0, menu.currentGearIndex);
     }
 }

@@ -31,8 +31,10 @@ public class OutfittingRosterTests
         b.Click(b.Characters, "Picks/Pick2");
         Assert.Equal(price.ToString(), b.TextOf(b.Characters, "Details/Purchase/Price/PriceText"));
         Assert.True(b.Shows(b.Characters, "Preview/Lock"));
+        Assert.True(b.Shows(b.Characters, "Picks/Pick2/Locked"));
         b.Click(b.Characters, Buy);
         Assert.Equal(0, b.Cash);
+        Assert.False(b.Shows(b.Characters, "Picks/Pick2/Locked"));
         Assert.Equal(3, b.Host.Prefs.GetInt("UnlockCharacter2"));
         Assert.Equal(0, b.Host.Prefs.GetInt("CurrentlySelectedCharacter"));
         b.Click(b.Characters, Equip);

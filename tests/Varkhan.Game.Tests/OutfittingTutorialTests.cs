@@ -67,6 +67,24 @@ public class OutfittingTutorialTests
     }
 
     [Fact]
+    public void From_a_fresh_install_the_first_daily_prize_alone_pays_for_the_tutorials_club()
+    {
+        using var host = MenusHost.Start();
+        MenusHost.ClaimFirstPrize(host);
+        // Back from the first mission by its weapons button: the menu opens on gear selection.
+        host.Prefs.SetInt("Next", 2);
+        MenusHost.Reload(host);
+        var gear = MenusHost.Handler.gearSelection!;
+        Assert.True(gear.activeSelf);
+        int cash = host.Prefs.GetInt("Cash");
+        foreach (var step in new[] { ClubCategory, Club1, Buy, Equip, Next }) host.Click(gear.Path + "/" + step);
+        Assert.True(PlayerDataController.instance!.playerData.usedWeaponSelectionBefore);
+        Assert.Equal(cash - GameData.Shared.clubPrices[1], host.Prefs.GetInt("Cash"));
+        Assert.Equal(1, host.Prefs.GetInt("CurrentlySelectedClub"));
+        Assert.Equal(MenuNames.MODE_SELECTION, MenusHost.Handler.currentMenuName);
+    }
+
+    [Fact]
     public void With_too_little_cash_for_club_one_the_store_opens_and_the_tutorial_waits_on_the_buy_step()
     {
         using var b = OutfittingBench.Start(h => h.Prefs.SetInt("Cash", GameData.Shared.clubPrices[1] - 1), tutorialDone: false);

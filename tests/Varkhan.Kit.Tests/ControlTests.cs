@@ -134,6 +134,25 @@ public class ControlTests
     }
 
     [Fact]
+    public void A_rider_swings_down_at_an_enemy_beside_the_horse()
+    {
+        using var arena = new Arena();
+        var player = FighterFactory.CreatePlayer(0, Vector3.Zero);
+        FighterFactory.Arm(player, ItemCatalogue.Sword);
+        FighterFactory.CreateHorse(5, new Vector3(1.2f, 0, 0));
+        var controller = player.GetComponent<ThirdPersonController>()!;
+        arena.Run(0.1f);
+        Assert.True(controller.Mount());
+        var beside = arena.Dummy(controller.horse!.transform.position + new Vector3(-1.6f, 0, 0)).GetComponent<CharacterHealth>()!;
+        arena.Run(0.1f);
+
+        Assert.True(player.GetComponent<CharacterCombat>()!.Attack());
+        arena.Run(0.8f);
+
+        Assert.True(beside.currentHealth < beside.maxHealth);
+    }
+
+    [Fact]
     public void Water_makes_the_player_swim_and_a_climbable_wall_makes_it_climb_to_the_top()
     {
         using var arena = new Arena();

@@ -70,6 +70,11 @@ public class MenuRenderTests
         });
         s.RunFrames(150); // let the objective type out a little
         s.Screenshot("docs/screenshots/menu-level-selection-page2.png");
+
+        s.World.Scenes.Register("StoryTwo_Levels", _ => { });
+        s.Click(MenuScene.CanvasName + "/Menus/LevelSelection/Objective/PlayButton");
+        s.RunFrames(200);
+        s.Screenshot("docs/screenshots/menu-loading-mission.png");
     }
 
     [RenderFact]
@@ -101,5 +106,28 @@ public class MenuRenderTests
         ads.ShowRewardedVideoIfReady();
         s.RunFrames(120);
         s.Screenshot("docs/screenshots/menu-rewarded-video.png");
+    }
+
+    [RenderFact]
+    public void The_level_up_name_and_exit_popups()
+    {
+        using var s = Launch(1280, 720, setUp: w =>
+        {
+            Returning(w);
+            w.Prefs.SetInt("LevelUp", 3);
+            w.Prefs.SetInt("CurrentPlayerLevel", 4);
+            w.Prefs.SetInt("TotalEnemyKilled", 57);
+        });
+        s.RunFrames(10);
+        s.Screenshot("docs/screenshots/menu-level-up.png");
+        s.Click(MenuScene.CanvasName + "/Popups/LevelUpPopup/Window/CollectButton");
+        s.Click(MenuScene.CanvasName + "/TopBar/NameButton");
+        s.RunFrames(200);
+        s.Screenshot("docs/screenshots/menu-name-popup.png");
+        CanvasHandler.instance!.OnClick_CloseSubMenu();
+        CanvasHandler.instance.OnClick_HandleBackMenu();
+        CanvasHandler.instance.OnClick_HandleBackMenu();
+        s.RunFrames(10);
+        s.Screenshot("docs/screenshots/menu-exit.png");
     }
 }

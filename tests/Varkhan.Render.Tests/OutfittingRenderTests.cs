@@ -55,6 +55,17 @@ public class OutfittingRenderTests
     }
 
     [RenderFact]
+    public void The_gear_tutorial_highlights_the_club_one_button_after_the_club_category()
+    {
+        using var s = Menu(w => PlayerDataController.instance!.playerData.usedWeaponSelectionBefore = false);
+        CanvasHandler.instance!.ShowMenu(MenuNames.GEAR_SELECTION);
+        s.RunFrames(2);
+        s.Click(Menus + "/GearSelection/Categories/ClubButton");
+        Assert.True(s.World.FindObject(Menus + "/GearSelection")!.GetComponent<GearSelectionTutorial>()!.clubUpgrableAnimation!.activeSelf);
+        Shoot(s, "gear-tutorial.png");
+    }
+
+    [RenderFact]
     public void Character_selection_shows_a_locked_warrior_with_name_bars_and_price()
     {
         using var s = Menu();

@@ -95,6 +95,9 @@ public sealed class TextShaper
         return items;
     }
 
+    private static readonly HB.Feature[] PreShapedFeatures =
+        new[] { "-liga", "-clig", "-dlig", "-rlig", "-calt" }.Select(HB.Feature.Parse).ToArray();
+
     private static HB.Buffer Shape(string s, Item item, string? lang, bool preShaped)
     {
         var buffer = new HB.Buffer();
@@ -109,6 +112,13 @@ public sealed class TextShaper
         else if (item.Rtl) buffer.Direction = HB.Direction.RightToLeft;
         else buffer.Direction = HB.Direction.LeftToRight;
         if (lang != null) buffer.Language = new HB.Language(lang.Replace('_', '-'));
+        if (preShaped && item.Kind is ScriptKind.ArabicPresentation or ScriptKind.Arabic)
+        {
+            // Neighbours in display order are not neighbours in the word: a font ligature between them
+            // (an initial lam beside the final alef of the next letter) would draw a letter that is not there.
+            item.Face.Shaper.Shape(buffer, PreShapedFeatures);
+            return buffer;
+        }
         item.Face.Shaper.Shape(buffer);
         return buffer;
     }
@@ -197,5 +207,9 @@ public sealed class TextShaper
         return result;
     }
 
-    private static bool IsClosingPunctuation(char c) => c is '\u3001' or '\u3002' or '\uFF0C' or '\uFF01' or '\uFF1F' or '!' or '?' or '.' or ',' or ')' or '\u0964';
+    // Characters no line may begin with: closing punctuation, the Japanese long-vowel mark and small kana.
+    private static bool IsClosingPunctuation(char c) => c is '\u3001' or '\u3002' or '\uFF0C' or '\uFF01' or '\uFF1F' or '!' or '?' or '.' or ',' or ')' or '\u0964'
+        or '\u30FC' or '\u30FB' or '\u300D' or '\u300F' or '\uFF09' or '\u3063' or '\u30C3'
+        or '\u3041' or '\u3043' or '\u3045' or '\u3047' or '\u3049' or '\u3083' or '\u3085' or '\u3087'
+        or '\u30A1' or '\u30A3' or '\u30A5' or '\u30A7' or '\u30A9' or '\u30E3' or '\u30E5' or '\u30E7';
 }

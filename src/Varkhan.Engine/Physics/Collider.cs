@@ -9,6 +9,9 @@ public abstract class Collider : Component
     public bool isTrigger;
     public Vector3 center;
 
+    // Marks the collider as already visited by the current query, so one spanning several cells counts once.
+    internal int queryStamp;
+
     /// <summary>The rigidbody this collider moves with (on the same object or an ancestor), if any.</summary>
     public Rigidbody? attachedRigidbody => GetComponentInParent<Rigidbody>();
 

@@ -19,7 +19,12 @@ public sealed class PhysicsWorld
     public Vector3 gravity = new(0f, -9.81f, 0f);
     public IReadOnlyList<Collider> Colliders => colliders;
 
-    internal void Add(Collider c) { if (!colliders.Contains(c)) colliders.Add(c); }
+    internal void Add(Collider c)
+    {
+        if (colliders.Contains(c)) return;
+        colliders.Add(c);
+        addedSinceQueryGrid.Add(c);
+    }
     internal void Remove(Collider c)
     {
         colliders.Remove(c);
@@ -175,7 +180,14 @@ public sealed class PhysicsWorld
         if (direction.LengthSquared() < 1e-12f) return false;
         var dir = Vector3.Normalize(direction);
         float best = float.MaxValue;
-        foreach (var c in colliders)
+        // Short rays (ground probes, sight lines) only look at colliders near their path.
+        IReadOnlyList<Collider> candidates = colliders;
+        if (maxDistance <= 64f)
+        {
+            var end = origin + dir * maxDistance;
+            candidates = Nearby(Vector3.Min(origin, end), Vector3.Max(origin, end));
+        }
+        foreach (var c in candidates)
         {
             if (c.IsDestroyed || !c.isActiveAndEnabled || (c.isTrigger && !includeTriggers) || !InMask(c, layerMask)) continue;
             if (ignore != null && ignore.Contains(c)) continue;
@@ -241,6 +253,70 @@ public sealed class PhysicsWorld
         return false;
     }
 
+    // Capsule moves and short rays look only at nearby colliders. The grid is rebuilt at most once a frame;
+    // queries are widened by QueryMargin to allow for what moved since, and colliders created since the
+    // rebuild are always looked at. The exact tests still use each collider's current shape. A collider
+    // teleported further than the margin within a frame is found at its new place from the next frame.
+    private const float QueryMargin = 1.5f;
+    private const float QueryCell = 4f;
+    private readonly Dictionary<(int, int), List<Collider>> queryGrid = new();
+    private readonly List<Collider> queryBig = new();
+    private readonly List<Collider> addedSinceQueryGrid = new();
+    private readonly List<Collider> queryResult = new();
+    private int queryGridFrame = -1, queryStamp;
+
+    private void EnsureQueryGrid()
+    {
+        int frame = world.Time.frameCount;
+        if (frame == queryGridFrame) return;
+        queryGridFrame = frame;
+        foreach (var list in queryGrid.Values) list.Clear();
+        queryBig.Clear();
+        addedSinceQueryGrid.Clear();
+        foreach (var c in colliders)
+        {
+            if (c.IsDestroyed) continue;
+            var bb = c.bounds;
+            int x0 = (int)MathF.Floor(bb.min.X / QueryCell), x1 = (int)MathF.Floor(bb.max.X / QueryCell);
+            int z0 = (int)MathF.Floor(bb.min.Z / QueryCell), z1 = (int)MathF.Floor(bb.max.Z / QueryCell);
+            if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > 64) { queryBig.Add(c); continue; }
+            for (int x = x0; x <= x1; x++)
+                for (int z = z0; z <= z1; z++)
+                {
+                    if (!queryGrid.TryGetValue((x, z), out var l)) queryGrid[(x, z)] = l = new List<Collider>();
+                    l.Add(c);
+                }
+        }
+    }
+
+    /// <summary>Colliders that may touch the box <paramref name="min"/>–<paramref name="max"/> (on the ground plane); reused list.</summary>
+    internal List<Collider> Nearby(Vector3 min, Vector3 max)
+    {
+        EnsureQueryGrid();
+        queryResult.Clear();
+        int stamp = ++queryStamp;
+        void Take(Collider c)
+        {
+            if (c.queryStamp == stamp) return;
+            c.queryStamp = stamp;
+            queryResult.Add(c);
+        }
+        int x0 = (int)MathF.Floor((min.X - QueryMargin) / QueryCell), x1 = (int)MathF.Floor((max.X + QueryMargin) / QueryCell);
+        int z0 = (int)MathF.Floor((min.Z - QueryMargin) / QueryCell), z1 = (int)MathF.Floor((max.Z + QueryMargin) / QueryCell);
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > 256)
+        {
+            foreach (var c in colliders) Take(c);
+            return queryResult;
+        }
+        for (int x = x0; x <= x1; x++)
+            for (int z = z0; z <= z1; z++)
+                if (queryGrid.TryGetValue((x, z), out var l))
+                    foreach (var c in l) Take(c);
+        foreach (var c in queryBig) Take(c);
+        foreach (var c in addedSinceQueryGrid) Take(c);
+        return queryResult;
+    }
+
     /// <summary>
     /// Moves an upright capsule by <paramref name="delta"/>, sliding along solid colliders and stepping onto
     /// ground. Returns the new centre; <paramref name="grounded"/> says whether ground is under it.
@@ -250,12 +326,17 @@ public sealed class PhysicsWorld
     {
         var pos = center + delta;
         float half = MathF.Max(0f, height * 0.5f - radius);
+        var reach = new Vector3(radius + 0.5f, height * 0.5f + stepOffset + 0.5f, radius + 0.5f);
+        var sweep = new Bounds(Vector3.Min(center, pos) - reach, Vector3.Max(center, pos) + reach);
+        var near = new List<Collider>();
+        foreach (var c in Nearby(sweep.min, sweep.max))
+            if (!c.IsDestroyed && c.isActiveAndEnabled && !c.isTrigger && InMask(c, layerMask) && !ignore.Contains(c) && c.bounds.Intersects(sweep)) near.Add(c);
         for (int iter = 0; iter < 4; iter++)
         {
             bool moved = false;
             var a = pos - Vector3.UnitY * half;
             var b = pos + Vector3.UnitY * half;
-            foreach (var c in colliders)
+            foreach (var c in near)
             {
                 if (c.IsDestroyed || !c.isActiveAndEnabled || c.isTrigger || !InMask(c, layerMask) || ignore.Contains(c)) continue;
                 var bb = c.bounds;

@@ -150,17 +150,12 @@ public static class TranslateCommand
         bar.progressValue = new GameObject(world, "Percent").AddComponent<Text>();
         var client = go.AddComponent<Translate>(t => { t.db = db; t._controller = bar; t.host = host; t.timeoutSeconds = timeout; });
 
-        string shown = "";
+        // After the save the callers hooked in first, so the line reports what is on disk.
+        db.wordDone += () => output.WriteLine($"progress {bar.progressValue.text} ({db.successfullDownloaded} of {db.GetList().Count} words done)");
         db.Translate(null);
         while (true)
         {
             world.Step(1f / 60f);
-            var percent = bar.progressValue.text;
-            if (percent != shown)
-            {
-                shown = percent;
-                output.WriteLine($"progress {percent} ({db.successfullDownloaded} of {db.GetList().Count} words done)");
-            }
             if (client.IsBusy) { Thread.Sleep(2); continue; }
             if (client.lastError != "")
             {
@@ -171,7 +166,7 @@ public static class TranslateCommand
             if (finished())
             {
                 bar.ProgressComplete();
-                output.WriteLine("progress 100% — every queued word is translated.");
+                output.WriteLine("done: every queued word is translated.");
                 return 0;
             }
             // Nothing running and nothing failed: the chain could not start (no client or no word).

@@ -65,7 +65,7 @@ public sealed class CanvasHandler : Component
     protected override void Update()
     {
         // A full-screen advertisement takes the back key for itself while it is up.
-        if (Input.GetKeyDown(Key.Escape) && HouseAdService.instance?.IsShowingFullScreen != true)
+        if (Input.GetKeyDown(Key.Escape) && HouseAdService.instance?.TookBackKeyThisFrame != true)
             OnClick_HandleBackMenu();
     }
 

@@ -25,18 +25,18 @@ public sealed class LevelSelect : Component, ISceneLoaderOwner
     /// <summary>Shows which page is on screen ("2 / 4").</summary>
     public Text? pageText;
 
-    public GameObject? loadingPanel;
-    public Text? progressText, messageText;
-    public Image? slider;
-    public float loadingDuration = 10f;
-    public List<string> messages = new(SceneLoader.ShortMessages);
+    public GameObject? Loading;
+    public Text? loadingProgressText, loadingMessageText;
+    public Image? loadingSlider;
+    public float initialFakeLoadingDuration = 10f;
+    public List<string> fakeLoadingMessages = new(SceneLoader.ShortMessages);
 
-    GameObject? ISceneLoaderOwner.Loading => loadingPanel;
-    Text? ISceneLoaderOwner.loadingProgressText => progressText;
-    Text? ISceneLoaderOwner.loadingMessageText => messageText;
-    Image? ISceneLoaderOwner.loadingSlider => slider;
-    float ISceneLoaderOwner.initialFakeLoadingDuration => loadingDuration;
-    IReadOnlyList<string> ISceneLoaderOwner.fakeLoadingMessages => messages;
+    GameObject? ISceneLoaderOwner.Loading => Loading;
+    Text? ISceneLoaderOwner.loadingProgressText => loadingProgressText;
+    Text? ISceneLoaderOwner.loadingMessageText => loadingMessageText;
+    Image? ISceneLoaderOwner.loadingSlider => loadingSlider;
+    float ISceneLoaderOwner.initialFakeLoadingDuration => initialFakeLoadingDuration;
+    IReadOnlyList<string> ISceneLoaderOwner.fakeLoadingMessages => fakeLoadingMessages;
 
     protected override void OnEnable()
     {

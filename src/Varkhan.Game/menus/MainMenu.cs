@@ -57,7 +57,10 @@ public sealed class MainMenu : Component
         dailyReward?.onClaimPrize.AddListener(OnClaimPrize);
 
         var hints = PlayerDataController.instance?.playerData;
-        if (hints != null && !hints.claimedFirstDailyReward)
+        // Locking everything but a prize that cannot be claimed today would strand the player until
+        // tomorrow (a hints file lost after a claim), so the guided visit needs a prize waiting.
+        bool prizeWaiting = dailyReward == null || dailyReward.availableReward > 0;
+        if (hints != null && !hints.claimedFirstDailyReward && prizeWaiting)
         {
             allButtons.Clear();
             foreach (var b in World.FindAll<Button>())

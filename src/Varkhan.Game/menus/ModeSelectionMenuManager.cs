@@ -21,20 +21,20 @@ public sealed class ModeSelectionMenuManager : Component, ISceneLoaderOwner
     public string defendBaseName = "DefendTheBase";
     public string zombieModeName = "ZombieMode";
 
-    public GameObject? loadingPanel;
-    public Text? progressText, messageText;
-    public Image? slider;
-    public float loadingDuration = 10f;
-    public List<string> messages = new(SceneLoader.ShortMessages);
+    public GameObject? Loading;
+    public Text? loadingProgressText, loadingMessageText;
+    public Image? loadingSlider;
+    public float initialFakeLoadingDuration = 10f;
+    public List<string> fakeLoadingMessages = new(SceneLoader.ShortMessages);
 
     private bool selectedOnce;
 
-    GameObject? ISceneLoaderOwner.Loading => loadingPanel;
-    Text? ISceneLoaderOwner.loadingProgressText => progressText;
-    Text? ISceneLoaderOwner.loadingMessageText => messageText;
-    Image? ISceneLoaderOwner.loadingSlider => slider;
-    float ISceneLoaderOwner.initialFakeLoadingDuration => loadingDuration;
-    IReadOnlyList<string> ISceneLoaderOwner.fakeLoadingMessages => messages;
+    GameObject? ISceneLoaderOwner.Loading => Loading;
+    Text? ISceneLoaderOwner.loadingProgressText => loadingProgressText;
+    Text? ISceneLoaderOwner.loadingMessageText => loadingMessageText;
+    Image? ISceneLoaderOwner.loadingSlider => loadingSlider;
+    float ISceneLoaderOwner.initialFakeLoadingDuration => initialFakeLoadingDuration;
+    IReadOnlyList<string> ISceneLoaderOwner.fakeLoadingMessages => fakeLoadingMessages;
 
     protected override void OnEnable()
     {

@@ -12,8 +12,9 @@ public static class CharacterSelectionScreen
         var content = OutfittingContent.Shared;
         CharacterSelection? selection = null;
         CharacterButtonToggle? toggle = null;
-        var s = RosterScreen.Build(parent, "CharacterSelection", "CHOOSE YOUR WARRIOR", StagePosition, 1.0f, 3.7f, content.characterNames,
-            i => toggle?.OnClick_ChangeCharacter(i), () => selection?.OnClick_BuyCharacter(), () => selection?.OnClick_SelectCharacter());
+        RosterScreen? s = null;
+        s = RosterScreen.Build(parent, "CharacterSelection", "CHOOSE YOUR WARRIOR", StagePosition, 1.0f, 3.7f, content.characterNames,
+            i => toggle?.OnClick_ChangeCharacter(i), () => { selection?.OnClick_BuyCharacter(); s?.locks.Refresh(); }, () => selection?.OnClick_SelectCharacter());
 
         var models = new GameObject?[OutfittingContent.ItemsPerList];
         for (int i = 0; i < models.Length; i++)
@@ -53,6 +54,20 @@ public static class CharacterSelectionScreen
             t.Character_Two = s.picks[1];
             t.Character_Three = s.picks[2];
             t.Character_Four = s.picks[3];
+        });
+        s.locks.isOwned = i => PlayerPrefsManager.GetUnlockCharacter(i) == PlayerPrefsManager.True;
+        var shown = selection;
+        s.root.transform.Find("Picks")!.gameObject.AddComponent<ItemHighlight>(h =>
+        {
+            h.buttons = s.extraPicks.ToArray();
+            h.current = () => shown.currentCharacterIndex - 4;
+        });
+        s.root.AddComponent<OutfitKeys>(k =>
+        {
+            k.items = () => s.pickButtons;
+            k.current = () => shown.currentCharacterIndex;
+            k.buy = s.buy;
+            k.equip = s.equip;
         });
         return s.root;
     }

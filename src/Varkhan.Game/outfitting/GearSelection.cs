@@ -183,6 +183,7 @@ public sealed class GearSelection : Component
         GearPrefs.Unlock(type, currentGearIndex);
         PlayerPrefsManager.DeductCash(price.Value);
         CheckForLocks();
+        foreach (var marks in GetComponentsInChildren<ItemLocks>()) marks.Refresh();
         canvasHandler?.topBar?.Initialization();
         AudioManager.instance?.Play_GunPurchased();
         if (type == SelectedWeaponType.Club && currentGearIndex == 1 && TutorialRunning) selectionTutorial?.ClubWeaponPurchased();

@@ -19,7 +19,7 @@ public static class GearSelectionScreen
         var root = OutfitUi.Node(parent, "GearSelection").Fill();
         root.SetActive(false);
 
-        // The components first, so the menu controller wakes before the parts that call into it.
+        // The controller first: the category buttons' component calls into it when both wake up.
         var gear = root.AddComponent<GearSelection>();
         var toggle = root.AddComponent<GearsButtonsToggle>();
         var armor = root.AddComponent<SelectedArmor>();
@@ -57,21 +57,23 @@ public static class GearSelectionScreen
 
         // Preview.
         var stage = PreviewStage.Create("GearPreviewStage", StagePosition, new Color(0.24f, 0.22f, 0.20f));
-        var viewPos = PreviewStage.ViewPoint(stage, 1.1f);
+        var viewPos = PreviewStage.ViewPoint(stage, 1.2f);
+        viewPos.localPosition = new Vector3(0.3f, 1.2f, 0f);
         gear.gearCameraViewPos = viewPos;
-        gear.gearCamera = PreviewStage.CameraTemplate("GearCamera", viewPos, 3.4f, 6f);
+        gear.gearCamera = PreviewStage.CameraTemplate("GearCamera", viewPos, 4.0f, 4f);
         var character = PreviewModels.Character(0, stage.transform);
         character.name = "PreviewCharacter";
-        character.transform.localRotation = MathUtil.Euler(0, 200f, 0);
+        character.transform.localPosition = new Vector3(-0.4f, 0f, 0f);
+        character.transform.localRotation = MathUtil.Euler(0, 215f, 0);
         character.SetActive(false);
         gear.character = character;
         gear.characterAnimator = character.AddComponent<PreviewAnimator>();
-        gear.axeGear = Weapons(character, SelectedWeaponType.Axe);
-        gear.clubGear = Weapons(character, SelectedWeaponType.Club);
-        gear.maceGear = Weapons(character, SelectedWeaponType.Mace);
-        gear.swordGear = Weapons(character, SelectedWeaponType.Sword);
-        gear.hammerGear = Weapons(character, SelectedWeaponType.Hammer);
-        gear.bowGear = Weapons(character, SelectedWeaponType.Bow);
+        gear.axeGear = Weapons(stage, character, SelectedWeaponType.Axe);
+        gear.clubGear = Weapons(stage, character, SelectedWeaponType.Club);
+        gear.maceGear = Weapons(stage, character, SelectedWeaponType.Mace);
+        gear.swordGear = Weapons(stage, character, SelectedWeaponType.Sword);
+        gear.hammerGear = Weapons(stage, character, SelectedWeaponType.Hammer);
+        gear.bowGear = Weapons(stage, character, SelectedWeaponType.Bow);
 
         var preview = OutfitUi.Panel(root.transform, "Preview", "panel", OutfitUi.ViewColor).At(350, 210, 900, 600);
         var view = OutfitUi.Node(preview.transform, "View").Fill(6);
@@ -91,11 +93,11 @@ public static class GearSelectionScreen
         specs.bowName = content.bowNames;
         specs.gunsNameLabel = OutfitUi.Label(details.transform, "GearName", "", 44, localized: false, TextAnchor.MiddleLeft, OutfitUi.Ink, bold: true);
         specs.gunsNameLabel.gameObject.At(36, 24, 500, 64);
-        specs.damageImg = OutfitUi.Bar(details.transform, "Damage", "Damage", 36, 100, 498);
-        specs.accuracyImg = OutfitUi.Bar(details.transform, "Accuracy", "Accuracy", 36, 178, 498);
-        specs.fireRateImg = OutfitUi.Bar(details.transform, "FireRate", "Fire Rate", 36, 256, 498);
-        specs.stabilityImg = OutfitUi.Bar(details.transform, "Stability", "Stability", 36, 334, 498);
-        var actions = PurchaseRow(details.transform, 36, 430, out var priceText, out var buy, out var equip, out var equipped,
+        specs.damageImg = OutfitUi.Bar(details.transform, "Damage", "Damage", 36, 100, 498, 0.4f);
+        specs.accuracyImg = OutfitUi.Bar(details.transform, "Accuracy", "Accuracy", 36, 178, 498, 0.6f);
+        specs.fireRateImg = OutfitUi.Bar(details.transform, "FireRate", "Fire Rate", 36, 256, 498, 0.6f);
+        specs.stabilityImg = OutfitUi.Bar(details.transform, "Stability", "Stability", 36, 334, 498, 0.7f);
+        PurchaseRow(details.transform, 36, 430, out var priceText, out var buy, out var equip, out var equipped,
             gear.OnClick_BuyGear, gear.Onclick_SelectGear);
         gear.gearPriceText = priceText;
         gear.purchaseGearButton = buy.gameObject;
@@ -105,7 +107,6 @@ public static class GearSelectionScreen
         tutorial.buyButtonAnim = OutfitUi.Attention(buy.transform);
         tutorial.equipButton = equip;
         tutorial.equipButtonAnim = OutfitUi.Attention(equip.transform);
-        _ = actions;
 
         // Consumables under the details panel.
         var stock = OutfitUi.Panel(root.transform, "Consumables").At(1290, 826, 570, 90);
@@ -141,6 +142,16 @@ public static class GearSelectionScreen
             }
         }
         toggle.gearContainers = containers;
+        var gearButtons = containers.Select(c => c.GetComponentsInChildren<Button>(includeInactive: true)).ToArray();
+        root.AddComponent<OutfitKeys>(k =>
+        {
+            k.items = () => gearButtons[Math.Clamp((int)toggle.selectedWeaponType, 0, 5)];
+            k.current = () => gear.currentGearIndex;
+            k.categories = categoryButtons;
+            k.currentCategory = () => (int)toggle.selectedWeaponType;
+            k.buy = buy;
+            k.equip = equip;
+        });
 
         // Back is the top bar's; next goes on to the mode menu.
         var next = OutfitUi.Button(root.transform, "NextButton", "NEXT", () => CanvasHandler.instance?.OnClick_OpenModeSelection(), primary: true, fontSize: 40);
@@ -150,14 +161,19 @@ public static class GearSelectionScreen
         return root;
     }
 
-    private static GameObject?[] Weapons(GameObject character, SelectedWeaponType type)
+    private static GameObject?[] Weapons(GameObject stage, GameObject character, SelectedWeaponType type)
     {
         var models = new GameObject?[OutfittingContent.ItemsPerList];
         for (int i = 0; i < models.Length; i++)
         {
-            var m = PreviewModels.HeldWeapon(character, type, i);
-            m.SetActive(false);
-            models[i] = m;
+            var held = PreviewModels.HeldWeapon(character, type, i);
+            held.SetActive(false);
+            var show = PreviewModels.ShowcaseWeapon(type, i, stage.transform);
+            show.transform.localPosition = new Vector3(0.75f, 1.25f, 0.1f);
+            show.transform.localScale = new Vector3(1.5f);
+            show.AddComponent<PreviewTurntable>(t => t.held = held);
+            show.SetActive(false);
+            models[i] = show;
         }
         return models;
     }
@@ -177,6 +193,7 @@ public static class GearSelectionScreen
         scroll.content = OutfitUi.Rect(strip);
         buttons = new Button[count];
         markers = new GameObject?[count];
+        var locks = new GameObject?[count];
         for (int i = 0; i < count; i++)
         {
             int index = i;
@@ -187,8 +204,20 @@ public static class GearSelectionScreen
             caption.gameObject.At(6, 90, w - 12, 52);
             markers[i] = OutfitUi.Icon(b.transform, "Equiped", "icon.check", w - 40, 8, 32, OutfitUi.Good).gameObject;
             markers[i]!.SetActive(false);
+            locks[i] = OutfitUi.Icon(b.transform, "Locked", "icon.lock", 8, 8, 28, OutfitUi.Gold).gameObject;
             buttons[i] = b;
         }
+        var images = buttons.Select(x => x.GetComponent<Image>()!).ToArray();
+        container.AddComponent<ItemHighlight>(h =>
+        {
+            h.buttons = images;
+            h.current = () => gear.currentGearIndex;
+        });
+        container.AddComponent<ItemLocks>(l =>
+        {
+            l.marks = locks;
+            l.isOwned = i => GearPrefs.IsUnlocked(type, i);
+        });
         container.SetActive(false);
         return container;
     }
@@ -228,7 +257,7 @@ public static class GearSelectionScreen
         OutfitUi.Icon(node.transform, "Icon", look, 0, 5, 60, Color.white);
         var count = OutfitUi.Label(node.transform, "Count", "0", 40, localized: false, TextAnchor.MiddleLeft, OutfitUi.Ink, bold: true);
         count.gameObject.At(72, 0, 90, 70);
-        var plus = Ui.IconButton(node.transform, "AddButton", "icon.plus", openStore, 60, "button.primary");
+        var plus = Ui.Button(node.transform, "AddButton", "+", openStore, "button.primary", fontSize: 44, dynamicLabel: true);
         plus.gameObject.At(170, 5, 60, 60);
         return count;
     }

@@ -38,7 +38,9 @@ public sealed class GearSelectionTutorial : Component
     protected override void OnEnable()
     {
         if (UsedBefore) return;
-        allButtons = World.FindAll<Button>().ToArray();
+        // The buttons of the menu canvas: the advertising overlay, which outlives the scene, runs its own.
+        var canvas = transform.root;
+        allButtons = World.FindAll<Button>().Where(b => b.transform.root == canvas).ToArray();
         foreach (var b in allButtons) b.interactable = false;
         foreach (var b in axeButtons) b.interactable = false;
         if (axeScrollRect != null) axeScrollRect.enabled = false;

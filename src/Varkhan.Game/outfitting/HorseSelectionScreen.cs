@@ -12,8 +12,9 @@ public static class HorseSelectionScreen
         var content = OutfittingContent.Shared;
         HorseSelection? selection = null;
         HorseButtonToggle? toggle = null;
-        var s = RosterScreen.Build(parent, "HorseSelection", "CHOOSE YOUR HORSE", StagePosition, 1.3f, 5.2f, content.horseNames,
-            i => toggle?.OnClick_ChangeCharacter(i), () => selection?.OnClick_BuyHorse(), () => selection?.OnClick_SelectHorse());
+        RosterScreen? s = null;
+        s = RosterScreen.Build(parent, "HorseSelection", "CHOOSE YOUR HORSE", StagePosition, 1.3f, 5.2f, content.horseNames,
+            i => toggle?.OnClick_ChangeCharacter(i), () => { selection?.OnClick_BuyHorse(); s?.locks.Refresh(); }, () => selection?.OnClick_SelectHorse());
 
         var models = new GameObject?[OutfittingContent.ItemsPerList];
         for (int i = 0; i < models.Length; i++)
@@ -53,6 +54,20 @@ public static class HorseSelectionScreen
             t.Character_Two = s.picks[1];
             t.Character_Three = s.picks[2];
             t.Character_Four = s.picks[3];
+        });
+        s.locks.isOwned = i => PlayerPrefsManager.GetUnlockHorse(i) == PlayerPrefsManager.True;
+        var shown = selection;
+        s.root.transform.Find("Picks")!.gameObject.AddComponent<ItemHighlight>(h =>
+        {
+            h.buttons = s.extraPicks.ToArray();
+            h.current = () => shown.currentHorseIndex - 4;
+        });
+        s.root.AddComponent<OutfitKeys>(k =>
+        {
+            k.items = () => s.pickButtons;
+            k.current = () => shown.currentHorseIndex;
+            k.buy = s.buy;
+            k.equip = s.equip;
         });
         return s.root;
     }

@@ -61,8 +61,11 @@ public static class OutfitUi
     public static Button Button(Transform parent, string name, string caption, Action onClick, bool primary = false, int fontSize = 34, string? icon = null)
         => Ui.Button(parent, name, caption, onClick, primary ? "button.primary" : "button", icon, fontSize);
 
-    /// <summary>A spec bar: its caption above a track with a fill image.</summary>
-    public static Image Bar(Transform parent, string name, string caption, float x, float y, float w)
+    /// <summary>
+    /// A spec bar: its caption above a track with a fill image. The bars are authored for items 1 to 5;
+    /// <paramref name="initial"/> is what they show until one of those is on show (the starter items).
+    /// </summary>
+    public static Image Bar(Transform parent, string name, string caption, float x, float y, float w, float initial)
     {
         var root = Node(parent, name).At(x, y, w, 70);
         Label(root.transform, "Caption", caption, 26, localized: true, TextAnchor.MiddleLeft, Muted).gameObject.At(0, 0, w, 30);
@@ -72,7 +75,7 @@ public static class OutfitUi
         var img = fill.GetComponent<Image>()!;
         img.type = ImageType.Filled;
         img.fillMethod = FillMethod.Horizontal;
-        img.fillAmount = 0.5f;
+        img.fillAmount = initial;
         img.cornerRadius = 12;
         return img;
     }

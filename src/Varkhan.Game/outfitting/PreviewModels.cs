@@ -20,6 +20,15 @@ public static class PreviewModels
         return go;
     }
 
+    /// <summary>A weapon standing upright on its own, broad side to the viewer.</summary>
+    public static GameObject ShowcaseWeapon(SelectedWeaponType type, int index, Transform parent)
+    {
+        var go = WeaponModels.BuildPreview((int)type, index);
+        go.name = type + " " + index;
+        go.transform.SetParent(parent, false);
+        return go;
+    }
+
     /// <summary>A weapon in the preview character's hand: the bow in the left, the rest in the right.</summary>
     public static GameObject HeldWeapon(GameObject character, SelectedWeaponType type, int index)
     {

@@ -96,15 +96,15 @@ public static class MenuScene
         mainMenu.menu.dailyReward = rewards;
 
         var levelSelect = level.GetComponent<LevelSelect>()!;
-        levelSelect.loadingPanel = list[(int)SubMenuNames.LOADING];
-        levelSelect.slider = loadFill;
-        levelSelect.progressText = loadPercent;
-        levelSelect.messageText = loadMessage;
+        levelSelect.Loading = list[(int)SubMenuNames.LOADING];
+        levelSelect.loadingSlider = loadFill;
+        levelSelect.loadingProgressText = loadPercent;
+        levelSelect.loadingMessageText = loadMessage;
         var modeSelect = mode.GetComponent<ModeSelectionMenuManager>()!;
-        modeSelect.loadingPanel = list[(int)SubMenuNames.LOADING];
-        modeSelect.slider = loadFill;
-        modeSelect.progressText = loadPercent;
-        modeSelect.messageText = loadMessage;
+        modeSelect.Loading = list[(int)SubMenuNames.LOADING];
+        modeSelect.loadingSlider = loadFill;
+        modeSelect.loadingProgressText = loadPercent;
+        modeSelect.loadingMessageText = loadMessage;
 
         var handler = canvas.gameObject.AddComponent<CanvasHandler>(h =>
         {
@@ -601,7 +601,7 @@ public static class MenuScene
 
     private static GameObject BuildSettingsPopup(Transform popups, out Settings settings)
     {
-        var window = Ui.Popup(popups, "SettingsPopup", new Vector2(1100, 860), "SETTINGS", onClose: () => CanvasHandler.instance?.OnClick_CloseSubMenu());
+        var window = Ui.Popup(popups, "SettingsPopup", new Vector2(1100, 780), "SETTINGS", onClose: () => CanvasHandler.instance?.OnClick_CloseSubMenu());
         var w = window.transform;
         var sound = Ui.Toggle(w, "SoundToggle", "Sound");
         Ui.At(sound, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(900, 84), new Vector2(0.5f, 0f));
@@ -669,6 +669,10 @@ public static class MenuScene
         var root = Ui.Node(popups, "Loading");
         var bg = Ui.Panel(root.transform, "Background", "", new Color(0.05f, 0.06f, 0.08f));
         bg.cornerRadius = 0f;
+        var vignette = Ui.Icon(root.transform, "Vignette", "vignette");
+        vignette.preserveAspect = false;
+        var emblem = Ui.Icon(root.transform, "Emblem", "icon.sword", Ui.Gold);
+        Ui.At(emblem, new Vector2(0.5f, 0.26f), Vector2.Zero, new Vector2(150, 150));
         var title = Ui.Value(root.transform, "Title", "VARKHAN", 120);
         title.fontStyle = FontStyle.Bold;
         title.color = Ui.Gold;

@@ -41,6 +41,11 @@ public sealed class SandboxDirector : Component
         banner.outline = true;
         banner.color = Ui.Gold;
 
+        var help = Ui.Value(canvas, "Help", "WASD move · drag to look · J or click attack · Q block · right button aim · Space jump · C crouch · Tab lock on · R next · F ride · T bomb · 1–7 weapons · H heal", 20, TextAnchor.MiddleLeft);
+        Ui.At(help, new Vector2(0, 0), new Vector2(30, 122), new Vector2(760, 60), new Vector2(0, 0));
+        help.color = Ui.InkDim;
+        help.outline = true;
+
         var row = Ui.Node(canvas, "WeaponButtons");
         Ui.At(row, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(7 * 118, 100), new Vector2(0.5f, 1f));
         for (int i = 0; i < 7; i++)
@@ -50,6 +55,7 @@ public sealed class SandboxDirector : Component
             Ui.At(b, new Vector2(0, 0.5f), new Vector2(i * 118, 0), new Vector2(108, 84), new Vector2(0, 0.5f));
             var label = Ui.Value(b.transform, "Label", $"{i + 1} {weaponLabels[i]}", 22);
             label.rectTransform.Stretch(4, 4, 4, 4);
+            label.wrap = false;
             b.gameObject.AddComponent<TouchButton>(t => { t.action = "Weapon" + k; t.keys = new[] { Key.Alpha1 + k }; });
         }
         var heal = Ui.Button(canvas, "HealButton", "", Heal);

@@ -77,7 +77,11 @@ public static class SandboxScene
         guardAi.Sleep();
         guardAi.SetSenses(70f, 4f, 2.5f, 10f);
         enemies.Add(guard);
-        foreach (var e in enemies) e.AddComponent<MinimapItem>(m => m.kind = MinimapIconKind.Enemy);
+        foreach (var e in enemies)
+        {
+            e.AddComponent<MinimapItem>(m => m.kind = MinimapIconKind.Enemy);
+            TargetMarker.Attach(e);
+        }
 
         var horses = new[] { FighterFactory.CreateHorse(0, new Vector3(6, 0, 11), 90f), FighterFactory.CreateHorse(2, new Vector3(8, 0, 15), 70f) };
         foreach (var h in horses) h.AddComponent<MinimapItem>(m => m.kind = MinimapIconKind.Horse);

@@ -15,8 +15,8 @@ public sealed class AdServiceSettings
 
     public List<HouseAd> ads = new()
     {
-        new HouseAd("Ember Tide", "Sail the burning sea", "com.varkhan.embertide", new Engine.Color(0.85f, 0.36f, 0.18f)),
-        new HouseAd("Stoneward Keep", "Hold the walls until dawn", "com.varkhan.stoneward", new Engine.Color(0.36f, 0.52f, 0.78f)),
-        new HouseAd("Windrider Trails", "Race across the steppe", "com.varkhan.windrider", new Engine.Color(0.38f, 0.66f, 0.34f)),
+        new HouseAd("Ember Tide", "Sail the burning sea", "com.varkhan.embertide", new Engine.Color(0.85f, 0.36f, 0.18f), "icon.sword"),
+        new HouseAd("Stoneward Keep", "Hold the walls until dawn", "com.varkhan.stoneward", new Engine.Color(0.36f, 0.52f, 0.78f), "icon.bow"),
+        new HouseAd("Windrider Trails", "Race across the steppe", "com.varkhan.windrider", new Engine.Color(0.38f, 0.66f, 0.34f), "icon.horse"),
     };
 }

@@ -40,11 +40,12 @@ public sealed class HouseAdService : Component
     private float fullScreenElapsed;
     private bool rewardEarned;
     private int adIndex;
+    private int backKeyFrame = -1;
 
     private GameObject overlayRoot = null!;
     private GameObject bannerObject = null!, mrecObject = null!, pageObject = null!;
     private Text bannerTitle = null!, mrecTitle = null!, pageTitle = null!, pageTagline = null!, pageKind = null!, countdownText = null!;
-    private Image bannerArt = null!, mrecArt = null!, pageArt = null!, progressFill = null!;
+    private Image bannerArt = null!, mrecArt = null!, pageArt = null!, progressFill = null!, pageHero = null!, pageSun = null!;
     private Button closeButton = null!;
     private Text closeLabel = null!;
 
@@ -94,6 +95,12 @@ public sealed class HouseAdService : Component
     public AdFormat? ShowingFullScreen => fullScreen;
 
     public bool IsShowingFullScreen => fullScreen != null;
+
+    /// <summary>
+    /// True when the back key of this frame went to a full-screen page (whether or not it could close yet),
+    /// so the screens beneath must not act on it too.
+    /// </summary>
+    public bool TookBackKeyThisFrame => fullScreen != null || backKeyFrame == World.Time.frameCount;
 
     /// <summary>Shows the banner strip (as soon as one has loaded); repeated calls are harmless.</summary>
     public void ShowBanner()
@@ -205,6 +212,7 @@ public sealed class HouseAdService : Component
         pageTitle.text = ad.title;
         pageTagline.text = ad.tagline;
         pageArt.color = ad.accent;
+        pageHero.look = ad.iconLook;
         pageKind.text = f switch
         {
             AdFormat.RewardedVideo => "Rewarded video",
@@ -222,6 +230,10 @@ public sealed class HouseAdService : Component
     {
         if (fullScreen == null) return;
         fullScreenElapsed += dt;
+        // The "video": the promoted game's emblem rides across its scene while the sun climbs.
+        float ride = fullScreenElapsed * 0.35f % 1f;
+        pageHero.rectTransform.anchoredPosition = new Vector2(-460f + 920f * ride, 40f + MathF.Abs(MathF.Sin(fullScreenElapsed * 6f)) * -26f);
+        pageSun.rectTransform.anchoredPosition = new Vector2(380f, 40f - MathUtil.Clamp01(fullScreenElapsed / 6f) * 70f);
         if (fullScreen == AdFormat.RewardedVideo)
         {
             float total = MathF.Max(0.01f, settings.rewardedSeconds);
@@ -241,7 +253,11 @@ public sealed class HouseAdService : Component
             closeLabel.text = "Close";
         }
         closeButton.interactable = CanClose;
-        if (World.Input.GetKeyDown(Key.Escape)) Close();
+        if (World.Input.GetKeyDown(Key.Escape))
+        {
+            backKeyFrame = World.Time.frameCount;
+            Close();
+        }
     }
 
     private void RefreshBanner()
@@ -301,6 +317,16 @@ public sealed class HouseAdService : Component
         Place(pageKind.gameObject, new Vector2(0f, 0f), new Vector2(40, 24), new Vector2(600, 50), Vector2.Zero);
         pageArt = Box(card.transform, "Art", Engine.Color.gray, "").GetComponent<Image>()!;
         Place(pageArt.gameObject, new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(1120, 360), new Vector2(0.5f, 0f));
+        var ground = Box(pageArt.transform, "Ground", new Engine.Color(0f, 0f, 0f, 0.28f), "");
+        Place(ground, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1120, 110), new Vector2(0.5f, 1f));
+        pageSun = Box(pageArt.transform, "Sun", new Engine.Color(1f, 0.86f, 0.45f), "").GetComponent<Image>()!;
+        pageSun.cornerRadius = 60f;
+        Place(pageSun.gameObject, new Vector2(0.5f, 0.5f), new Vector2(380, 40), new Vector2(120, 120));
+        pageHero = Box(pageArt.transform, "Hero", Engine.Color.white, "icon.star").GetComponent<Image>()!;
+        Place(pageHero.gameObject, new Vector2(0.5f, 0.5f), new Vector2(-460, 40), new Vector2(170, 170));
+        var play = Box(pageArt.transform, "AdTag", new Engine.Color(0f, 0f, 0f, 0.45f), "");
+        Place(play, new Vector2(0f, 0f), new Vector2(16, 16), new Vector2(90, 44), Vector2.Zero);
+        Stretch(Label(play.transform, "Text", "AD", 28, TextAnchor.MiddleCenter).gameObject);
         pageTitle = Label(card.transform, "Title", "", 64, TextAnchor.MiddleCenter);
         pageTitle.fontStyle = FontStyle.Bold;
         Place(pageTitle.gameObject, new Vector2(0.5f, 0f), new Vector2(0, 470), new Vector2(1100, 80), new Vector2(0.5f, 0f));

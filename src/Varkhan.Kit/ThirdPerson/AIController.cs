@@ -42,6 +42,7 @@ public sealed class AIController : Component
     private float senseTimer, cooldown, stagger;
     private int patrolIndex;
     private readonly List<Collider> losIgnore = new();
+    private readonly List<(CharacterHealth fighter, float distance, bool close)> candidates = new();
 
     public bool IsEnemy => health.team == Team.Enemy;
 
@@ -157,12 +158,12 @@ public sealed class AIController : Component
     /// <summary>The nearest hostile fighter this one notices now, or null.</summary>
     public CharacterHealth? Sense()
     {
-        CharacterHealth? best = null;
-        float bestD = float.MaxValue;
         var pos = transform.position;
         var fwd = MathUtil.Flat(transform.forward);
         if (fwd.LengthSquared() > 1e-6f) fwd = Vector3.Normalize(fwd);
         float cosHalf = MathF.Cos(fieldOfView * 0.5f * MathUtil.Deg2Rad);
+        float reach = MathF.Max(maxDetectDistance, minDetectDistance);
+        candidates.Clear();
         var all = FighterRegistry.Of(World).All;
         for (int i = 0; i < all.Count; i++)
         {
@@ -170,17 +171,18 @@ public sealed class AIController : Component
             if (f == health || f.isDead || !Teams.Hostile(health.team, f.team)) continue;
             var to = f.transform.position - pos;
             float d = to.Length();
-            if (d >= bestD || d > MathF.Max(maxDetectDistance, minDetectDistance)) continue;
-            if (d > minDetectDistance)
-            {
-                var flat = MathUtil.Flat(to);
-                if (flat.LengthSquared() > 1e-6f && Vector3.Dot(Vector3.Normalize(flat), fwd) < cosHalf) continue;
-                if (!CanSee(f)) continue;
-            }
-            best = f;
-            bestD = d;
+            if (d > reach) continue;
+            if (d <= minDetectDistance) { candidates.Add((f, d, true)); continue; }
+            var flat = MathUtil.Flat(to);
+            if (flat.LengthSquared() > 1e-6f && Vector3.Dot(Vector3.Normalize(flat), fwd) < cosHalf) continue;
+            candidates.Add((f, d, false));
         }
-        return best;
+        if (candidates.Count == 0) return null;
+        // Nearest first; sight lines are the costly part, so stop at the first one that is clear.
+        candidates.Sort((a, b) => a.distance.CompareTo(b.distance));
+        foreach (var (f, _, close) in candidates)
+            if (close || CanSee(f)) return f;
+        return null;
     }
 
     private bool CanSee(CharacterHealth other)

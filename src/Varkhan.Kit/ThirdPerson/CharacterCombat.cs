@@ -38,6 +38,7 @@ public sealed class CharacterCombat : Component
     private ItemManager? items;
     private CharacterAnimator? animator;
     private CharacterHealth? health;
+    private CharacterMotor? motor;
     private float attackTimer = -1f;
     private bool struck, shotQueued;
     private ItemDefinition? swingItem;
@@ -57,6 +58,7 @@ public sealed class CharacterCombat : Component
         items = GetComponent<ItemManager>();
         animator = GetComponent<CharacterAnimator>();
         health = GetComponent<CharacterHealth>();
+        motor = GetComponent<CharacterMotor>();
     }
 
     protected override void Start()
@@ -140,7 +142,10 @@ public sealed class CharacterCombat : Component
         var fwd = MathUtil.Flat(transform.forward);
         if (fwd.LengthSquared() < 1e-6f) return 0;
         fwd = Vector3.Normalize(fwd);
-        float cosArc = MathF.Cos(swingArc * MathUtil.Deg2Rad);
+        // From the saddle the blow comes down to either side of the horse: wider and a little longer.
+        bool mounted = motor != null && motor.isRiding;
+        float cosArc = MathF.Cos((mounted ? MathF.Max(swingArc, 110f) : swingArc) * MathUtil.Deg2Rad);
+        float reach = weapon.reach + (mounted ? 0.6f : 0f);
         var fighters = FighterRegistry.Of(World).All;
         for (int i = fighters.Count - 1; i >= 0; i--)
         {
@@ -148,7 +153,7 @@ public sealed class CharacterCombat : Component
             if (f == health || f.isDead || f.gameObject == gameObject || !Teams.Hostile(Team, f.team)) continue;
             var to = MathUtil.Flat(f.transform.position - pos);
             float dist = to.Length();
-            if (dist > weapon.reach + 0.35f || MathF.Abs(f.transform.position.Y - pos.Y) > 1.6f) continue;
+            if (dist > reach + 0.35f || MathF.Abs(f.transform.position.Y - pos.Y) > (mounted ? 2.3f : 1.6f)) continue;
             if (dist > 0.5f && Vector3.Dot(to / dist, fwd) < cosArc) continue;
             var info = new DamageInfo(weapon.damage * damageMultiplier, gameObject, f.Chest, DamageKind.Melee);
             float dealt = f.TakeDamage(info);

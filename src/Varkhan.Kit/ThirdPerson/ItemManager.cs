@@ -79,6 +79,7 @@ public sealed class ItemManager : Component
         }
         pending[area]?.Cancel();
         if (equipDelay <= 0f) { Place(itemIndex, area); return; }
+        GetComponent<CharacterAnimator>()?.PlayDraw(equipDelay);
         pending[area] = Invoke(() => { pending[area] = null; Place(itemIndex, area); }, equipDelay);
     }
 

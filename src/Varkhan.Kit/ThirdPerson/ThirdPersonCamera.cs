@@ -12,12 +12,12 @@ namespace Varkhan.Kit.ThirdPerson;
 public sealed class ThirdPersonCamera : Component
 {
     public Transform? target;
-    public float distance = 4.6f;
+    public float distance = 5.4f;
     public float minDistance = 2.2f;
     public float maxDistance = 9f;
     public float height = 1.65f;
     public float yaw;
-    public float pitch = 14f;
+    public float pitch = 17f;
     public float minPitch = -25f, maxPitch = 65f;
     /// <summary>Degrees per canvas unit of drag.</summary>
     public float lookSensitivity = 0.18f;
@@ -25,7 +25,11 @@ public sealed class ThirdPersonCamera : Component
     /// <summary>The lock-on whose target is kept in view; found on the target when null.</summary>
     public LockOn? lockOn;
 
-    private float currentDistance;
+    /// <summary>Sideways shift over the right shoulder while the bow is drawn, so the shot line is clear.</summary>
+    public float aimShoulder = 0.9f;
+
+    private float currentDistance, shoulder;
+    private CharacterCombat? targetCombat;
     private bool zoomedIn;
     private readonly List<Collider> ignore = new();
     private Transform? ignoreFor;
@@ -36,7 +40,7 @@ public sealed class ThirdPersonCamera : Component
     public void ToggleZoom()
     {
         zoomedIn = !zoomedIn;
-        distance = zoomedIn ? minDistance + 0.3f : 4.6f;
+        distance = zoomedIn ? minDistance + 0.3f : 5.4f;
     }
 
     /// <summary>Puts the camera straight behind the target at once (spawn, respawn).</summary>
@@ -69,6 +73,8 @@ public sealed class ThirdPersonCamera : Component
         if (MathF.Abs(wheel) > 1e-4f) distance = MathUtil.Clamp(distance - wheel * 0.8f, minDistance, maxDistance);
 
         lockOn ??= target.gameObject.GetComponent<LockOn>();
+        targetCombat ??= target.gameObject.GetComponent<CharacterCombat>();
+        shoulder = MathUtil.MoveTowards(shoulder, targetCombat is { IsAiming: true } ? aimShoulder : 0f, dt * 3f);
         if (lockOn?.target != null)
         {
             // Swing round so the enemy stands beyond the player, a little to the side.
@@ -91,8 +97,8 @@ public sealed class ThirdPersonCamera : Component
             ignore.AddRange(target.gameObject.GetComponentsInChildren<Collider>(includeInactive: true));
             ignoreFor = target;
         }
-        var pivot = target.position + new Vector3(0, height, 0);
         var rot = MathUtil.Euler(-pitch, yaw, 0);
+        var pivot = target.position + new Vector3(0, height, 0) + Vector3.Transform(Vector3.UnitX, MathUtil.Euler(0, yaw, 0)) * shoulder;
         var back = Vector3.Transform(Vector3.UnitZ, rot);
         float want = distance;
         if (World.Physics.SphereCast(pivot, 0.25f, back, out var hit, distance, ~0, ignore) && !IsCharacter(hit.collider))

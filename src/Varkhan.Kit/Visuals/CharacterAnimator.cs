@@ -30,6 +30,7 @@ public sealed class CharacterAnimator : Component
     private float phase, clock;
     private float attackTime = -1f, attackDuration = 0.6f;
     private float hitTime = -1f;
+    private float drawTime = -1f, drawDuration = 0.35f;
     private CharacterModel? model;
 
     public float drawAmount { get; private set; }
@@ -51,6 +52,13 @@ public sealed class CharacterAnimator : Component
     }
 
     public void PlayHit() => hitTime = 0f;
+
+    /// <summary>Reaches over the shoulder for a weapon, as an equip does, over <paramref name="duration"/> seconds.</summary>
+    public void PlayDraw(float duration = 0.35f)
+    {
+        drawDuration = MathF.Max(0.1f, duration);
+        drawTime = 0f;
+    }
 
     public void Die()
     {
@@ -76,6 +84,7 @@ public sealed class CharacterAnimator : Component
         clock += dt;
         if (attackTime >= 0f && (attackTime += dt) >= attackDuration) attackTime = -1f;
         if (hitTime >= 0f && (hitTime += dt) >= 0.4f) hitTime = -1f;
+        if (drawTime >= 0f && (drawTime += dt) >= drawDuration) drawTime = -1f;
         drawAmount = MathUtil.MoveTowards(drawAmount, aiming && stance != CharacterStance.Dead ? 1f : 0f, dt * 2.5f);
 
         BuildTarget(dt);
@@ -170,7 +179,7 @@ public sealed class CharacterAnimator : Component
             case CharacterStance.Swimming:
             {
                 phase += dt * (2f + speed * 1.6f);
-                a[(int)CharacterBone.Body] = new(-78, 0, MathF.Sin(phase) * 8f);
+                a[(int)CharacterBone.Body] = new(-74, 0, MathF.Sin(phase) * 8f);
                 // Alternating overarm strokes: each arm reaches past the head, then pulls back to the hip.
                 a[(int)CharacterBone.UpperArmL] = new(90f + 100f * MathF.Sin(phase), 0, -12);
                 a[(int)CharacterBone.UpperArmR] = new(90f - 100f * MathF.Sin(phase), 0, 12);
@@ -184,7 +193,8 @@ public sealed class CharacterAnimator : Component
                 a[(int)CharacterBone.FootR] = new(-40, 0, 0);
                 a[(int)CharacterBone.Head] = new(55, 0, 0);
                 a[(int)CharacterBone.Cape] = new(20, 0, 0);
-                hipTarget = new Vector3(0, -0.22f, 0.35f);
+                // Back at the surface, head up out of the water.
+                hipTarget = new Vector3(0, -0.04f, 0.35f);
                 break;
             }
             case CharacterStance.Climbing:
@@ -263,6 +273,13 @@ public sealed class CharacterAnimator : Component
         if (upright && blocking) Block(a);
         if (upright && drawAmount > 0.001f) Bow(a, drawAmount);
         if (upright && attackTime >= 0f) Attack(a, attackTime / attackDuration);
+        else if (upright && drawTime >= 0f)
+        {
+            // Up to the back and down again: the weapon arrives in the hand at the end.
+            float k = MathF.Sin(MathUtil.Clamp01(drawTime / drawDuration) * MathF.PI);
+            a[(int)CharacterBone.UpperArmR] = Vector3.Lerp(a[(int)CharacterBone.UpperArmR], new Vector3(150, 0, 35), k);
+            a[(int)CharacterBone.LowerArmR] = Vector3.Lerp(a[(int)CharacterBone.LowerArmR], new Vector3(110, 0, 0), k);
+        }
         if (hitTime >= 0f)
         {
             float h = MathF.Sin(MathUtil.Clamp01(hitTime / 0.4f) * MathF.PI);

@@ -35,7 +35,8 @@ public static class CharacterRig
         {
             var upper = Part(torso, "UpperArm_" + side, new Vector3(sx * ShoulderX * w, ShoulderY, 0), meshes["UpperArm"]);
             lower = Part(upper, "LowerArm_" + side, new Vector3(0, -UpperArm, 0), meshes["LowerArm"]);
-            hand = Part(lower, "Hand_" + side, new Vector3(0, -LowerArm, 0), meshes["Hand"]);
+            // The fist is part of the forearm's mesh: one draw fewer per arm; the hand bone still carries the sockets.
+            hand = Part(lower, "Hand_" + side, new Vector3(0, -LowerArm, 0), null);
             return upper;
         }
         var uaL = Arm("L", -1, out var laL, out var hL);
@@ -45,7 +46,7 @@ public static class CharacterRig
         {
             var upper = Part(hips, "UpperLeg_" + side, new Vector3(sx * HipX * w, -0.05f, 0), meshes["UpperLeg"]);
             lower = Part(upper, "LowerLeg_" + side, new Vector3(0, -UpperLeg, 0), meshes["LowerLeg"]);
-            foot = Part(lower, "Foot_" + side, new Vector3(0, -LowerLeg, 0), meshes["Foot"]);
+            foot = Part(lower, "Foot_" + side, new Vector3(0, -LowerLeg, 0), null);
             return upper;
         }
         var ulL = Leg("L", -1, out var llL, out var fL);
@@ -67,8 +68,7 @@ public static class CharacterRig
     }
 
     /// <summary>Triangles of one figure of this look, for keeping the budget honest.</summary>
-    public static int TriangleCount(CharacterLook look) => MeshesOf(look).Sum(kv => kv.Key == "UpperArm" || kv.Key == "LowerArm" || kv.Key == "Hand"
-        || kv.Key == "UpperLeg" || kv.Key == "LowerLeg" || kv.Key == "Foot" ? kv.Value.triangleCount * 2 : kv.Value.triangleCount);
+    public static int TriangleCount(CharacterLook look) => MeshesOf(look).Sum(kv => kv.Key is "UpperArm" or "LowerArm" or "UpperLeg" or "LowerLeg" ? kv.Value.triangleCount * 2 : kv.Value.triangleCount);
 
     private static Transform Part(Transform parent, string name, Vector3 pos, Mesh? mesh)
     {
@@ -139,15 +139,15 @@ public static class CharacterRig
         d["UpperArm"] = ua.Build(k.name + ".UpperArm");
         var la = new MeshBuilder().Segment(Vector3.Zero, new Vector3(0, -LowerArm, 0), 0.05f * w, 0.043f * w, k.skin);
         la.Segment(new Vector3(0, -0.12f, 0), new Vector3(0, -LowerArm + 0.02f, 0), 0.056f * w, 0.05f * w, k.chestArmour ? k.armourColor : k.boots);
+        la.BoxAt(new Vector3(0, -LowerArm - 0.05f, 0), new Vector3(0.075f, 0.1f, 0.085f), k.skin);
         d["LowerArm"] = la.Build(k.name + ".LowerArm");
-        d["Hand"] = new MeshBuilder().BoxAt(new Vector3(0, -0.05f, 0), new Vector3(0.075f, 0.1f, 0.085f), k.skin).Build(k.name + ".Hand");
 
         var ul = new MeshBuilder().Segment(Vector3.Zero, new Vector3(0, -UpperLeg, 0), 0.085f * w, 0.07f * w, k.trousers);
         d["UpperLeg"] = ul.Build(k.name + ".UpperLeg");
         var ll = new MeshBuilder().Segment(Vector3.Zero, new Vector3(0, -LowerLeg, 0), 0.068f * w, 0.055f * w, k.trousers);
         ll.Segment(new Vector3(0, -0.16f, 0), new Vector3(0, -LowerLeg, 0), 0.074f * w, 0.066f * w, k.boots);
+        ll.BoxAt(new Vector3(0, -LowerLeg - 0.045f, -0.05f), new Vector3(0.11f * w, 0.09f, 0.25f), k.boots);
         d["LowerLeg"] = ll.Build(k.name + ".LowerLeg");
-        d["Foot"] = new MeshBuilder().BoxAt(new Vector3(0, -0.045f, -0.05f), new Vector3(0.11f * w, 0.09f, 0.25f), k.boots).Build(k.name + ".Foot");
 
         if (k.cape)
         {

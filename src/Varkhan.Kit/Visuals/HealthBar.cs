@@ -3,7 +3,10 @@ using Varkhan.Engine;
 
 namespace Varkhan.Kit.Visuals;
 
-/// <summary>A small bar floating over a fighter's head, turned to the camera, showing what health is left.</summary>
+/// <summary>
+/// A small bar floating over a fighter's head, turned to the camera, showing what health is left. It
+/// shows once the fighter has been hurt (a field of full bars tells nothing and costs draws).
+/// </summary>
 public sealed class HealthBar : Component
 {
     private static Mesh? unit;
@@ -11,7 +14,8 @@ public sealed class HealthBar : Component
     public float width = 0.8f;
     public Color fillColor = new(0.85f, 0.18f, 0.15f);
 
-    private Transform fill = null!;
+    public bool hideWhenFull = true;
+    private Transform fill = null!, back = null!;
     // One camera lookup per frame for every bar: finding it walks the scene.
     private static Camera? cachedCamera;
     private static World? cachedWorld;
@@ -34,12 +38,16 @@ public sealed class HealthBar : Component
         fill.transform.localScale = new Vector3(bar.width, 0.07f, 0.02f);
         fill.AddComponent<MeshRenderer>(r => { r.mesh = unit; r.material = new Material(fillColor) { unlit = true, emission = fillColor * 0.4f }; r.castShadows = false; });
         bar.fill = fill.transform;
+        bar.back = back.transform;
         return bar;
     }
 
     protected override void LateUpdate()
     {
         float f = MathUtil.Clamp01(fraction?.Invoke() ?? 1f);
+        bool show = !hideWhenFull || f < 0.999f;
+        if (back.gameObject.activeSelf != show) { back.gameObject.SetActive(show); fill.gameObject.SetActive(show); }
+        if (!show) return;
         fill.localScale = new Vector3(width * MathF.Max(0.001f, f), 0.07f, 0.02f);
         fill.localPosition = new Vector3(-width * (1f - f) * 0.5f, 0, -0.015f);
         if (cachedWorld != World || cachedFrame != Time.frameCount)
@@ -53,7 +61,7 @@ public sealed class HealthBar : Component
         {
             var to = MathUtil.Flat(cam.transform.position - transform.position);
             // Face the camera: the bar's front (−Z) looks at it, whatever the owner's own turn.
-            if (to.LengthSquared() > 1e-4f) transform.rotation = MathUtil.LookRotation(-to, Vector3.UnitY);
+            if (to.LengthSquared() > 1e-4f) transform.rotation = MathUtil.LookRotation(to, Vector3.UnitY);
         }
     }
 }

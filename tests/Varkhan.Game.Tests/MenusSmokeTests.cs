@@ -1,6 +1,6 @@
 namespace Varkhan.Game.Tests;
 
-public sealed class MenuSmokeTests
+public sealed class MenusSmokeTests
 {
     [Fact]
     public void The_menu_scene_builds_without_errors()
