@@ -116,6 +116,13 @@ public sealed class WindowedGame : IDisposable
         }
     }
 
+    /// <summary>Resizes the window, as a player dragging its corner would.</summary>
+    public void Resize(int width, int height)
+    {
+        SetWindowSize(Math.Max(640, width), Math.Max(360, height));
+        PollInputEvents();
+    }
+
     /// <summary>Draws the world as it is now, without stepping it.</summary>
     public void Redraw() => Renderer.Render(World);
 

@@ -76,6 +76,9 @@ public sealed class RenderSession : IDisposable
         for (int i = 0; i < n; i++) window.Frame(FrameSeconds, sampleDevices: false, draw: false);
     }
 
+    /// <summary>Resizes the window; the next frame lays out and draws at the new size.</summary>
+    public void Resize(int width, int height) => window.Resize(width, height);
+
     public GameObject Get(string path) => World.FindObject(path) ?? throw new InvalidOperationException($"No active object at '{path}'.");
 
     /// <summary>Moves the pointer onto the control's centre, presses and releases it (only if a player could).</summary>
