@@ -169,7 +169,7 @@ internal static class ShaderSources
         {
             vec3 c = texture(texture0, fragTexCoord).rgb;
             float luma = dot(c, vec3(0.2126, 0.7152, 0.0722));
-            float k = smoothstep(threshold, threshold + 0.12, luma);
+            float k = smoothstep(threshold, threshold + 0.08, luma);
             finalColor = vec4(c * k, 1.0);
         }
         """;
