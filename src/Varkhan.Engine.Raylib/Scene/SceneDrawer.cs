@@ -121,7 +121,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Projection = CameraProjection.Perspective,
         };
 
-        var (lightDir, lightColor) = MainLight(world);
+        var (lightDir, lightColor, sunCastsShadows) = MainLight(world);
         var ambient = settings.ambientLight.Rgb();
         float fogStart = settings.fogStart, fogEnd = settings.fogEnd;
         bool fogOn = settings.fog;
@@ -158,7 +158,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
         DrawBatches();
 
-        if (shadows && quality.Shadows) DrawShadows(world, pos, lightDir, quality.level >= 5);
+        if (shadows && sunCastsShadows && quality.Shadows) DrawShadows(world, pos, lightDir, quality.level >= 5);
 
         if (transparent.Count > 0)
         {
@@ -411,15 +411,15 @@ internal sealed unsafe class SceneDrawer : IDisposable
         if (litInstanced.Valid) litInstanced.SetPoints(pointPos, pointColor, pointRange, n);
     }
 
-    private static (Vector3 Dir, Vector3 Color) MainLight(World world)
+    private static (Vector3 Dir, Vector3 Color, bool Shadows) MainLight(World world)
     {
         Light? best = null;
         foreach (var l in world.FindAll<Light>())
             if (l.type == LightType.Directional && (best == null || l.intensity > best.intensity)) best = l;
-        if (best == null) return (Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f)), new Vector3(0.9f));
+        if (best == null) return (Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f)), new Vector3(0.9f), true);
         var dir = best.transform.forward;
         if (dir.LengthSquared() < 1e-6f) dir = -Vector3.UnitY;
-        return (Vector3.Normalize(dir), best.color.Rgb() * best.intensity);
+        return (Vector3.Normalize(dir), best.color.Rgb() * best.intensity, best.shadows);
     }
 
     private void DrawSky(RenderSettings s, Camera cam, int width, int height)
