@@ -120,9 +120,14 @@ public sealed class FontSet : IFontCoverage, IDisposable
             using var tf = SKFontManager.Default.MatchCharacter(cp);
             if (tf != null)
             {
-                var file = FontLocator.Find(tf.FamilyName, false);
-                if (file != null) f = faces.Values.FirstOrDefault(x => x?.Name == "sys:" + tf.FamilyName) ?? FontFace.Load("sys:" + tf.FamilyName, file.Value, false, log);
-                if (f != null) faces[("sys:" + tf.FamilyName, false)] = f;
+                var key = ("sys:" + tf.FamilyName, false);
+                if (!faces.TryGetValue(key, out f))
+                {
+                    // One lookup per family, however many of its characters turn up.
+                    var file = FontLocator.Find(tf.FamilyName, false);
+                    f = file != null ? FontFace.Load(key.Item1, file.Value, false, log) : null;
+                    faces[key] = f;
+                }
             }
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
