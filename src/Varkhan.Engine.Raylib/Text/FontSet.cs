@@ -53,7 +53,7 @@ public sealed class FontSet : IFontCoverage, IDisposable
         if (bold && useSystemFonts)
         {
             // No bold file: thicken the regular face rather than lose the emphasis.
-            var regular = useSystemFonts ? Locate(role, false) : null;
+            var regular = Locate(role, false);
             return regular == null ? null : FontFace.Load(role.Name, regular.Value, syntheticBold: true, log);
         }
         if (warned.Add(role.Name))
