@@ -117,6 +117,34 @@ public class LocalizationTests
     }
 
     [Fact]
+    public void A_message_built_in_code_comes_back_in_the_chosen_language_or_as_given()
+    {
+        using var host = LocalizationFixture.Boot(_ => { }, 6);
+        Assert.Equal("Réglages", LanguageManager.Localize("Settings"));
+        Assert.Equal("Free Gold", LanguageManager.Localize("Free Gold"));
+        host.Prefs.SetInt("Language", 1);
+        Assert.Equal(ArabicShaper.Shape("العب 2"), LanguageManager.Localize("Play"));
+        host.Prefs.SetInt("Language", 0);
+        Assert.Equal("Play", LanguageManager.Localize("Play"));
+    }
+
+    [Fact]
+    public void A_message_with_values_is_filled_in_before_arabic_is_shaped()
+    {
+        var db = LocalizationFixture.SmallDatabase();
+        db.GetDB().Add(new Word { word = "day {0}", wordTranslation =
+        {
+            new WordTranslation { country = Languages.Arabic, meaning = "اليوم {0}" },
+            new WordTranslation { country = Languages.French, meaning = "Jour {0" },
+        } });
+        using var host = LocalizationFixture.Boot(_ => { }, 1, db: db);
+        Assert.Equal(ArabicShaper.Shape("اليوم 12"), LanguageManager.Localize("Day {0}", 12));
+        host.Prefs.SetInt("Language", 6);
+        Assert.Equal("Day 3", LanguageManager.Localize("Day {0}", 3));
+        Assert.True(host.Log.Contains("not a valid pattern"));
+    }
+
+    [Fact]
     public void The_manager_survives_scene_loads()
     {
         using var host = LocalizationFixture.Boot(_ => { }, 4);

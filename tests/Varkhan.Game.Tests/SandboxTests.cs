@@ -54,4 +54,23 @@ public class SandboxTests
         Assert.Null(player.horse);
         Assert.True(host.IsActive("HUD/TouchControls/OnFoot"));
     }
+
+    [Fact]
+    public void An_arrow_in_the_straggler_on_the_road_brings_it_to_a_crawl_once()
+    {
+        using var host = Boot();
+        var walker = host.World.FindObject("Walker")!;
+        var mover = walker.GetComponent<Varkhan.Kit.Waypoints.WaypointMover>()!;
+        var collider = walker.GetComponent<Varkhan.Engine.Collider>()!;
+
+        KitHooks.projectileHit!(walker, collider);
+        KitHooks.projectileHit!(walker, collider);
+        host.RunSeconds(1.2f);
+
+        Assert.True(mover.hasCrawled);
+        Assert.Equal(0.6f, mover.speed);
+        host.World.Scenes.LoadScene("Menu");
+        host.RunFrames(3);
+        Assert.Null(KitHooks.projectileHit);
+    }
 }

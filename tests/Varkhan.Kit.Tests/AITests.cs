@@ -97,4 +97,41 @@ public class AITests
         var enemyHealth = enemy.GetComponent<CharacterHealth>()!;
         Assert.True(arena.Host.RunUntil(() => enemyHealth.isDead, 60 * 30));
     }
+
+    [Fact]
+    public void A_blow_wakes_a_sleeping_enemy_and_it_turns_on_whoever_struck_it()
+    {
+        using var arena = new Arena();
+        var player = FighterFactory.CreatePlayer(0, Vector3.Zero);
+        var enemy = FighterFactory.CreateEnemy(2, new Vector3(0, 0, -1.6f), yaw: 0f);
+        var ai = enemy.GetComponent<AIController>()!;
+        ai.Sleep();
+        ai.SetSenses(30f, 2f, 0.5f, 10f);
+        arena.Run(0.5f);
+        Assert.Equal(AIState.Sleeping, ai.state);
+
+        player.GetComponent<CharacterCombat>()!.Attack();
+        arena.Run(1f);
+
+        Assert.NotEqual(AIState.Sleeping, ai.state);
+        Assert.Same(player.GetComponent<CharacterHealth>(), ai.target);
+    }
+
+    [Fact]
+    public void With_nothing_in_sight_an_enemy_walks_its_patrol_points_in_turn()
+    {
+        using var arena = new Arena();
+        var enemy = FighterFactory.CreateEnemy(2, new Vector3(0, 0, 0));
+        var ai = enemy.GetComponent<AIController>()!;
+        ai.patrolPoints = new() { new Vector3(0, 0, -6), new Vector3(6, 0, -6) };
+        float nearFirst = float.MaxValue, nearSecond = float.MaxValue;
+        for (int i = 0; i < 60 * 12; i++)
+        {
+            arena.Host.RunFrame();
+            nearFirst = MathF.Min(nearFirst, Vector3.Distance(enemy.transform.position, ai.patrolPoints[0]));
+            if (nearFirst < 0.7f) nearSecond = MathF.Min(nearSecond, Vector3.Distance(enemy.transform.position, ai.patrolPoints[1]));
+        }
+        Assert.True(nearFirst < 0.7f && nearSecond < 0.7f, $"closest {nearFirst} then {nearSecond}");
+        Assert.Equal(AIState.Patrol, ai.state);
+    }
 }

@@ -31,6 +31,11 @@ public class ControlTests
         arena.Run(0.2f);
         Assert.Equal(ItemCatalogue.Shield, items.EquippedIndex(ItemManager.OffHandArea));
 
+        // The chosen axe model is the one in hand, also when chosen while holding it.
+        items.SetModel(WeaponCategory.Axe, 4);
+        arena.Run(0.05f);
+        Assert.Equal("Axe_4", model.handSocket.Children.Single(c => c.gameObject.activeSelf).name);
+
         // A new choice drops what was on its way: the mace gets no shield.
         items.UnequipAll();
         items.EquipItem(ItemCatalogue.Sword, ItemManager.HandArea);
@@ -224,5 +229,45 @@ public class ControlTests
         input.move = new Vector2(0, 1);
         arena.Run(1f);
         Assert.True(player.transform.position.Length() > 2f);
+    }
+
+    [Fact]
+    public void The_camera_follows_behind_and_pulls_in_when_a_wall_stands_behind_the_player()
+    {
+        using var arena = new Arena();
+        var player = FighterFactory.CreatePlayer(0, Vector3.Zero);
+        var cam = new GameObject("Camera");
+        var rig = cam.AddComponent<ThirdPersonCamera>(c => c.target = player.transform);
+        arena.Run(0.5f);
+        float open = Vector3.Distance(cam.transform.position, player.transform.position + new Vector3(0, rig.height, 0));
+        Assert.InRange(open, rig.distance - 0.2f, rig.distance + 0.2f);
+        Assert.True(cam.transform.position.Z > 3f, "the camera looks along −Z from behind");
+
+        var wall = new GameObject("Wall");
+        wall.transform.position = new Vector3(0, 2, 2.5f);
+        wall.AddComponent<BoxCollider>(b => b.size = new Vector3(10, 6, 0.4f));
+        arena.Run(0.5f);
+
+        Assert.True(cam.transform.position.Z < 2.3f, $"camera at {cam.transform.position}");
+    }
+
+    [Fact]
+    public void Templates_spawn_complete_fighters_and_a_camera_that_becomes_the_players_view()
+    {
+        using var arena = new Arena();
+        var world = arena.World;
+        // Companions first, as a level on foot spawns them.
+        var companion = FighterPrefabs.Companion(2).Instantiate(world, new Vector3(10, 0, 0));
+        var cam = FighterPrefabs.FollowCamera().Instantiate(world);
+        var player = FighterPrefabs.Player(1).Instantiate(world, new Vector3(0, 0, 0));
+        var horse = FighterPrefabs.Horse(3).Instantiate(world, new Vector3(3, 0, 0));
+        cam.GetComponent<ThirdPersonCamera>()!.target = player.transform;
+        arena.Run(4f);
+
+        Assert.Same(cam.GetComponent<ThirdPersonCamera>(), player.GetComponent<ThirdPersonController>()!.cameraRig);
+        Assert.True(Vector3.Distance(companion.transform.position, player.transform.position) < 4f);
+        Assert.Equal(1, companion.GetComponent<CharacterModel>()!.handSocket.childCount);
+        Assert.NotNull(horse.GetComponent<HorseController>());
+        Assert.Equal("Player", player.tag);
     }
 }

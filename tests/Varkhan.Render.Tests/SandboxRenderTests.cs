@@ -90,7 +90,12 @@ public class SandboxRenderTests
         s.Input.SetKey(Key.A, true);
         s.RunFrames(50);
         s.Input.SetKey(Key.A, false);
-        s.RunFrames(25);
+        s.RunFrames(15);
+        // From the side and a little ahead, where the gallop shows.
+        var rig = s.World.FindAll<ThirdPersonCamera>().Single();
+        rig.yaw = player.horse!.transform.eulerAngles.Y + 70f;
+        rig.distance = 7f;
+        s.RunFrames(10);
         s.Screenshot("docs/screenshots/sandbox-riding.png");
         s.Input.SetKey(Key.W, false);
     }
@@ -108,7 +113,13 @@ public class SandboxRenderTests
         s.RunFrames(50);
         s.Input.SetKey(Key.D, false);
         s.Input.SetKey(Key.W, true);
-        s.RunFrames(20);
+        s.RunFrames(10);
+        s.Input.SetKey(Key.W, false);
+        // From the side, where the stroke and the body along the surface show.
+        var rig = s.World.FindAll<ThirdPersonCamera>().Single();
+        rig.yaw = player.transform.eulerAngles.Y + 75f;
+        rig.pitch = 12f;
+        s.RunFrames(12);
         s.Screenshot("docs/screenshots/sandbox-swimming.png");
         s.Input.SetKey(Key.W, false);
     }
@@ -187,5 +198,39 @@ public class SandboxRenderTests
         }), 1280, 1280);
         s.RunFrames(5);
         s.Screenshot("docs/screenshots/weapon-lineup.png");
+    }
+
+    [RenderFact]
+    public void Every_pose_of_the_figure_side_by_side()
+    {
+        var poses = new (CharacterStance stance, float speed, Action<CharacterAnimator>? extra, int weapon)[]
+        {
+            (CharacterStance.Standing, 0, null, 3), (CharacterStance.Standing, 1.8f, null, 3), (CharacterStance.Standing, 6, null, 3),
+            (CharacterStance.Standing, 0, a => { a.swingStyle = SwingStyle.Slash; a.PlayAttack(3f); }, 0),
+            (CharacterStance.Standing, 0, a => { a.swingStyle = SwingStyle.Heavy; a.PlayAttack(3f); }, 4),
+            (CharacterStance.Standing, 0, a => a.aiming = true, 5), (CharacterStance.Standing, 0, a => a.blocking = true, 3),
+            (CharacterStance.Crouching, 0, null, 3), (CharacterStance.Swimming, 2, null, -1), (CharacterStance.Climbing, 1, null, -1),
+            (CharacterStance.Crawling, 1, null, -1), (CharacterStance.Dead, 0, null, -1),
+        };
+        using var s = RenderSession.Start(new SceneGame(world =>
+        {
+            Stage(world, new Vector3(-2f, 2.6f, -12.5f), new Vector3(0, 0.8f, 0));
+            for (int i = 0; i < poses.Length; i++)
+            {
+                var go = CharacterLooks.Build(i % CharacterLooks.Count);
+                go.transform.position = new Vector3((5.5f - i) * 1.25f, 0, 0);
+                var model = go.GetComponent<CharacterModel>()!;
+                var (stance, speed, extra, weapon) = poses[i];
+                if (weapon == 5) CharacterModel.Hold(model.offHandSocket, WeaponModels.Build(WeaponCategory.Bow, 1));
+                else if (weapon >= 0) CharacterModel.Hold(model.handSocket, WeaponModels.Build(weapon, 2));
+                if (i == 6) CharacterModel.Hold(model.shieldSocket, WeaponModels.BuildShield());
+                var anim = go.GetComponent<CharacterAnimator>()!;
+                anim.stance = stance;
+                anim.speed = speed;
+                extra?.Invoke(anim);
+            }
+        }), 1600, 600);
+        s.RunFrames(63);
+        s.Screenshot("docs/screenshots/character-poses.png");
     }
 }

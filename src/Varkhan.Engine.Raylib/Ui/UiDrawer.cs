@@ -227,10 +227,17 @@ internal sealed class UiDrawer
         var key = (t.text, full, min, (int)r.Width, (int)r.Height, bold, t.language, t.wrap);
         if (fitCache.TryGetValue(key, out int cached)) return cached;
         if (fitCache.Count > 8000) fitCache.Clear();
+        // Text that breaks only at spaces must not have a word cut in two: a long word (a German compound)
+        // shrinks the size instead, as far as the smallest allowed size.
+        var words = wrap > 0 && !t.text.Any(c => Scripts.IsCjk(Scripts.Of(c)))
+            ? t.text.Split(' ', '\n', StringSplitOptions.RemoveEmptyEntries) : Array.Empty<string>();
         bool Fits(int px)
         {
             var l = text.Layout(t.text, px, bold, t.language, wrap);
-            return l.Height <= r.Height + 0.5f && l.Width <= r.Width + 0.5f;
+            if (l.Height > r.Height + 0.5f || l.Width > r.Width + 0.5f) return false;
+            foreach (var w in words)
+                if (text.Layout(w, px, bold, t.language, 0).Width > r.Width + 0.5f) return false;
+            return true;
         }
         int result;
         if (Fits(full)) result = full;

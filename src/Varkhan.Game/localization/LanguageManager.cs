@@ -1,3 +1,4 @@
+using System.Globalization;
 using Varkhan.Engine;
 using Varkhan.Kit.TextShaping;
 
@@ -59,6 +60,40 @@ public sealed class LanguageManager : Component
         var meaning = Database.Lookup(key, targetLanguage);
         if (meaning == null) return key;
         return ArabicTranslation(meaning, targetLanguage);
+    }
+
+    /// <summary>
+    /// A message the game builds in code (an info popup, a status line), in the chosen language: its
+    /// translation when the database has one, shaped for Arabic and Urdu, else the text as given. Messages
+    /// keep their sentence case; only fixed labels are shown in upper case.
+    /// </summary>
+    public static string Localize(string text)
+    {
+        var language = LanguagePreference.Chosen;
+        if (language == null || string.IsNullOrEmpty(text)) return text;
+        var manager = instance;
+        var meaning = manager?.Database.Lookup(text.ToLowerInvariant(), language.Value);
+        return meaning == null ? text : manager!.ArabicTranslation(meaning, language.Value);
+    }
+
+    /// <summary>
+    /// A message with values ("Day {0}"): the translated pattern is filled in before shaping, so Arabic
+    /// and Urdu get their digits and order right. A pattern a translation broke falls back to the given one.
+    /// </summary>
+    public static string Localize(string format, params object?[] args)
+    {
+        var language = LanguagePreference.Chosen;
+        string pattern = format;
+        if (language != null && LanguageManager.instance is { } manager)
+            pattern = manager.Database.Lookup(format.ToLowerInvariant(), language.Value) ?? format;
+        string text;
+        try { text = string.Format(CultureInfo.InvariantCulture, pattern, args); }
+        catch (FormatException)
+        {
+            Debug.LogWarning($"The translation of '{format}' is not a valid pattern; the original is shown.");
+            text = string.Format(CultureInfo.InvariantCulture, format, args);
+        }
+        return language != null && LanguageInfo.IsArabicScript(language.Value) ? ArabicShaper.Shape(text) : text;
     }
 
     /// <summary>Arabic and Urdu come back shaped for drawing (no diacritics, Eastern Arabic digits); other languages unchanged.</summary>

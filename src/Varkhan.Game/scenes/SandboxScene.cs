@@ -91,6 +91,7 @@ public static class SandboxScene
         var walker = CharacterLooks.Build(4);
         walker.name = "Walker";
         walker.transform.position = new Vector3(30, 0, 30);
+        walker.AddComponent<CapsuleCollider>(c => { c.radius = 0.35f; c.height = 1.8f; c.center = new Vector3(0, 0.9f, 0); });
         walker.AddComponent<WaypointMover>(m => { m.path = road; m.loop = true; m.speed = 1.4f; }).StartMoving();
         var mark = new GameObject("Waypoint");
         mark.transform.position = PondCentre;
@@ -102,6 +103,9 @@ public static class SandboxScene
         var map = MinimapDisplay.Create(hud.transform, 280f);
         map.follow = player.transform;
         foreach (var item in World.Current.FindAll<MinimapItem>()) item.Show();
+
+        // An arrow in the straggler brings it down to a crawl, the way wave walkers react to a leg hit.
+        KitHooks.projectileHit = (_, hit) => hit.GetComponentInParent<WaypointMover>()?.Crawl();
 
         var director = new GameObject("SandboxDirector").AddComponent<SandboxDirector>(d =>
         {
@@ -191,14 +195,15 @@ public static class SandboxScene
         face.AddComponent<BoxCollider>(b => { b.size = new Vector3(5.5f, 3f, 0.7f); b.isTrigger = true; });
         face.AddComponent<ClimbableSurface>();
 
-        var rnd = new Random(7);
+        // Scenery is laid out the same every time: a fixed scatter, not the game's random draws.
+        static float Scatter(int i, int salt) => (MathF.Sin(i * 12.9898f + salt * 78.233f) * 43758.547f) % 1f is var f && f < 0 ? f + 1 : f;
         for (int i = 0; i < 46; i++)
         {
-            float a = i * 0.61f + (float)rnd.NextDouble() * 0.3f;
-            float d = 38f + (float)rnd.NextDouble() * 22f;
+            float a = i * 0.61f + Scatter(i, 1) * 0.3f;
+            float d = 38f + Scatter(i, 2) * 22f;
             var p = new Vector3(MathF.Cos(a) * d, 0, MathF.Sin(a) * d);
             p.Y = Height(p.X, p.Z);
-            var t = PropModels.Place(PropModels.Tree(i % 4 == 3 && i % 8 != 7 ? 1 : i % 4), "Tree", p, i * 37f, 0.9f + (float)rnd.NextDouble() * 0.5f);
+            var t = PropModels.Place(PropModels.Tree(i % 4 == 3 && i % 8 != 7 ? 1 : i % 4), "Tree", p, i * 37f, 0.9f + Scatter(i, 3) * 0.5f);
             if (d < 47f) t.AddComponent<BoxCollider>(b => { b.size = new Vector3(0.6f, 3f, 0.6f); b.center = new Vector3(0, 1.5f, 0); });
         }
         foreach (var (x, z, s) in new[] { (-30f, 20f, 1.6f), (26f, 22f, 1.2f), (34f, -24f, 2f), (-8f, -40f, 1.4f), (12f, 30f, 0.9f), (-36f, -20f, 1.1f), (24f, 8f, 0.8f) })

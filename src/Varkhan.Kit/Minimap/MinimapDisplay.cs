@@ -30,11 +30,11 @@ public sealed class MinimapDisplay : Component
         var go = new GameObject("Minimap");
         go.transform.SetParent(canvasChild, false);
         go.AddComponent<RectTransform>().Place(new Vector2(1, 0), new Vector2(-30, 30), new Vector2(size, size));
-        go.AddComponent<Image>(i => { i.look = "minimap.back"; i.color = new Color(0.1f, 0.14f, 0.12f, 0.78f); i.cornerRadius = size / 2; i.raycastTarget = false; });
+        go.AddComponent<Image>(i => { i.look = ""; i.color = new Color(0.1f, 0.14f, 0.12f, 0.78f); i.cornerRadius = size / 2; i.raycastTarget = false; });
         var me = new GameObject("Me");
         me.transform.SetParent(go.transform, false);
         me.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(22, 22), new Vector2(0.5f, 0.5f));
-        me.AddComponent<Image>(i => { i.look = "minimap.player"; i.color = Color.white; i.cornerRadius = 4; i.raycastTarget = false; });
+        me.AddComponent<Image>(i => { i.look = ""; i.color = Color.white; i.cornerRadius = 4; i.raycastTarget = false; });
         return go.AddComponent<MinimapDisplay>();
     }
 
@@ -88,6 +88,6 @@ public sealed class MinimapDisplay : Component
             MinimapIconKind.Horse => HorseColor,
             _ => WaypointColor,
         };
-        return go.AddComponent<Image>(i => { i.look = "minimap." + kind.ToString().ToLowerInvariant(); i.color = color; i.cornerRadius = kind == MinimapIconKind.Waypoint ? 3 : 8; i.raycastTarget = false; });
+        return go.AddComponent<Image>(i => { i.look = ""; i.color = color; i.cornerRadius = kind == MinimapIconKind.Waypoint ? 3 : 8; i.raycastTarget = false; });
     }
 }

@@ -134,6 +134,9 @@ public sealed class AIController : Component
 
     private void Think()
     {
+        // A companion spawned before the player finds its leader once the player is there.
+        if (leader == null && health.team == Team.Companion)
+            leader = World.FindAll<ThirdPersonController>().FirstOrDefault(p => p.health is not { isDead: true })?.transform;
         if (target != null)
         {
             float d = Vector3.Distance(target.transform.position, transform.position);
@@ -227,7 +230,17 @@ public sealed class AIController : Component
         if (d > reach)
         {
             SetState(AIState.Chase);
-            motor.moveInput = dir * (d > 4f ? 1f : 0.6f);
+            var move = dir;
+            if (d < 6f)
+            {
+                // Close in on a side of one's own, so a band surrounds its foe instead of queueing behind each other.
+                float side = (((gameObject.id * 37) % 100) - 50) * 1.1f * MathUtil.Deg2Rad;
+                var back = -dir;
+                var around = new Vector3(back.X * MathF.Cos(side) - back.Z * MathF.Sin(side), 0, back.X * MathF.Sin(side) + back.Z * MathF.Cos(side));
+                var spot = MathUtil.Flat(target.transform.position + around * reach * 0.8f - transform.position);
+                if (spot.LengthSquared() > 1e-4f) move = Vector3.Normalize(spot);
+            }
+            motor.moveInput = move * (d > 4f ? 1f : 0.6f);
             return;
         }
         SetState(AIState.Attack);

@@ -19,7 +19,9 @@ public sealed class ItemManager : Component
     private readonly int[] equipped = { -1, -1 };
     private readonly ScheduledCall?[] pending = new ScheduledCall?[2];
     private ScheduledCall? pendingShield;
-    private CharacterModel? model;
+    private CharacterModel? modelField;
+    // Looked up when first needed: a template may equip before its components have woken up.
+    private CharacterModel? model => modelField ??= GetComponent<CharacterModel>() ?? GetComponentInChildren<CharacterModel>(includeInactive: true);
 
     public event Action<int, ItemDefinition>? onEquipped;
     public event Action<int>? onUnequipped;
@@ -41,7 +43,21 @@ public sealed class ItemManager : Component
 
     private readonly ItemDefinition unarmed = ItemCatalogue.Unarmed();
 
-    protected override void Awake() => model = GetComponent<CharacterModel>() ?? GetComponentInChildren<CharacterModel>();
+    /// <summary>
+    /// Chooses which of the category's models the catalogue's weapon of <paramref name="category"/> shows
+    /// (the player's pick in the gear screens); a weapon already in hand is redrawn at once.
+    /// </summary>
+    public void SetModel(WeaponCategory category, int modelIndex)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.kind == ItemKind.Shield || item.category != category || item.modelIndex == modelIndex) continue;
+            item.modelIndex = modelIndex;
+            for (int area = 0; area < 2; area++)
+                if (equipped[area] == i) { Unequip(area); Place(i, area); }
+        }
+    }
 
     /// <summary>Empties the hand, then the off hand, at once and without the draw; pending draws are dropped.</summary>
     public void UnequipAll()

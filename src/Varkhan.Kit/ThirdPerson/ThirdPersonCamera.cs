@@ -72,6 +72,9 @@ public sealed class ThirdPersonCamera : Component
         v.zoom = 0f;
         if (MathF.Abs(wheel) > 1e-4f) distance = MathUtil.Clamp(distance - wheel * 0.8f, minDistance, maxDistance);
 
+        // A camera given a player to follow becomes that player's view, so the stick and the lock-on use it.
+        if (target.gameObject.GetComponent<ThirdPersonController>() is { cameraRig: null } player) player.cameraRig = this;
+        if (target.gameObject.GetComponent<LockOn>() is { view: null } lo) lo.view = transform;
         lockOn ??= target.gameObject.GetComponent<LockOn>();
         targetCombat ??= target.gameObject.GetComponent<CharacterCombat>();
         shoulder = MathUtil.MoveTowards(shoulder, targetCombat is { IsAiming: true } ? aimShoulder : 0f, dt * 3f);

@@ -27,15 +27,15 @@ public sealed class TouchControls : Component
 
         var look = Node(root.transform, "LookArea");
         look.AddComponent<RectTransform>().Stretch();
-        look.AddComponent<Image>(i => { i.color = new Color(0, 0, 0, 0); i.look = "clear"; });
+        look.AddComponent<Image>(i => { i.color = new Color(0, 0, 0, 0); i.look = ""; });
         var lookArea = look.AddComponent<TouchLookArea>();
 
         var stick = Node(root.transform, "Joystick");
         stick.AddComponent<RectTransform>().Place(new Vector2(0, 1), new Vector2(250, -250), new Vector2(260, 260), new Vector2(0.5f, 0.5f));
-        stick.AddComponent<Image>(i => { i.look = "joystick.base"; i.color = new Color(0.1f, 0.1f, 0.12f, 0.45f); i.cornerRadius = 130; });
+        stick.AddComponent<Image>(i => { i.look = ""; i.color = new Color(0.1f, 0.1f, 0.12f, 0.45f); i.cornerRadius = 130; });
         var knob = Node(stick.transform, "Knob");
         var knobRect = knob.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 110), new Vector2(0.5f, 0.5f));
-        knob.AddComponent<Image>(i => { i.look = "joystick.knob"; i.color = new Color(0.9f, 0.9f, 0.92f, 0.75f); i.cornerRadius = 55; i.raycastTarget = false; });
+        knob.AddComponent<Image>(i => { i.look = ""; i.color = new Color(0.9f, 0.9f, 0.92f, 0.75f); i.cornerRadius = 55; i.raycastTarget = false; });
         tc.joystick = stick.AddComponent<TouchJoystick>(j => j.knob = knobRect);
 
         tc.onFoot = Group(root.transform, "OnFoot");
@@ -126,7 +126,7 @@ public sealed class TouchControls : Component
     {
         var go = Node(group.transform, name);
         go.AddComponent<RectTransform>().Place(anchor ?? new Vector2(1, 1), pos, new Vector2(size, size), new Vector2(0.5f, 0.5f));
-        var img = go.AddComponent<Image>(i => { i.look = "touch.button"; i.color = color ?? ButtonColor; i.cornerRadius = size / 2; });
+        var img = go.AddComponent<Image>(i => { i.look = ""; i.color = color ?? ButtonColor; i.cornerRadius = size / 2; });
         go.AddComponent<Button>(b => b.targetGraphic = img);
         go.AddComponent<TouchButton>(t => { t.action = action; t.keys = keys; t.mouseButtons = mouse >= 0 ? new[] { mouse } : Array.Empty<int>(); });
         var text = Node(go.transform, "Label");

@@ -70,6 +70,7 @@ public sealed class CharacterAnimator : Component
     /// <summary>Jumps straight to the target pose (for a figure that has just been placed or revived).</summary>
     public void Snap()
     {
+        model ??= GetComponent<CharacterModel>();
         BuildTarget(0f);
         Array.Copy(target, current, BoneCount);
         hipCurrent = hipTarget;
