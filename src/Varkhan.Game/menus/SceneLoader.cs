@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Varkhan.Engine;
+using Varkhan.Game.Localization;
 
 namespace Varkhan.Game;
 
@@ -32,13 +33,13 @@ public static class SceneLoader
         var op = world.Scenes.LoadSceneAsync(sceneName);
         if (op == null)
         {
-            if (owner.loadingMessageText != null) owner.loadingMessageText.text = "This part of the game is not available yet.";
+            if (owner.loadingMessageText != null) owner.loadingMessageText.text = LanguageManager.Localize(CanvasHandler.SceneUnavailableMessage);
             onMissingScene?.Invoke(sceneName);
             yield break;
         }
         op.allowSceneActivation = false;
         var messages = owner.fakeLoadingMessages;
-        if (messages.Count > 0 && owner.loadingMessageText != null) owner.loadingMessageText.text = messages[0];
+        if (messages.Count > 0 && owner.loadingMessageText != null) owner.loadingMessageText.text = LanguageManager.Localize(messages[0]);
         float duration = owner.initialFakeLoadingDuration;
 
         while (true)
@@ -51,14 +52,14 @@ public static class SceneLoader
             if (messageIndex < messages.Count - 1 && ratio >= (messageIndex + 1) / (float)messages.Count)
             {
                 messageIndex++;
-                if (owner.loadingMessageText != null) owner.loadingMessageText.text = messages[messageIndex];
+                if (owner.loadingMessageText != null) owner.loadingMessageText.text = LanguageManager.Localize(messages[messageIndex]);
             }
             yield return null;
         }
 
         if (owner.loadingSlider != null) owner.loadingSlider.fillAmount = 1f;
         if (owner.loadingProgressText != null) owner.loadingProgressText.text = "100%";
-        if (owner.loadingMessageText != null) owner.loadingMessageText.text = endMessage;
+        if (owner.loadingMessageText != null) owner.loadingMessageText.text = LanguageManager.Localize(endMessage);
         yield return Wait.Seconds(0.5f);
         op.allowSceneActivation = true;
         yield return Wait.Until(() => op.isDone);
