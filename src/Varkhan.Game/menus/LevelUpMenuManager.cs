@@ -1,5 +1,6 @@
 using System.Globalization;
 using Varkhan.Engine;
+using Varkhan.Game.Localization;
 
 namespace Varkhan.Game;
 
@@ -13,7 +14,7 @@ public sealed class LevelUpMenuManager : Component
     protected override void OnEnable()
     {
         if (rewardText != null) rewardText.text = reward.ToString(CultureInfo.InvariantCulture);
-        if (currentLevelText != null) currentLevelText.text = "Level " + PlayerPrefsManager.GetCurrentPlayerLevel().ToString(CultureInfo.InvariantCulture);
+        if (currentLevelText != null) currentLevelText.text = LanguageManager.Localize("Level {0}", PlayerPrefsManager.GetCurrentPlayerLevel());
         if (totalKills != null) totalKills.text = PlayerPrefsManager.GetTotalEnemyKilled().ToString(CultureInfo.InvariantCulture);
         if (totalZombieKills != null) totalZombieKills.text = PlayerPrefsManager.GetZombieKilled().ToString(CultureInfo.InvariantCulture);
         AudioManager.instance?.Play_GunPurchased();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Varkhan.Engine;
+using Varkhan.Game.Localization;
 
 namespace Varkhan.Game;
 
@@ -18,7 +19,7 @@ public sealed class TopBarScript : Component
     {
         if (cashText != null) cashText.text = PlayerPrefsManager.GetCash().ToString(CultureInfo.InvariantCulture);
         if (nameText != null) nameText.text = PlayerPrefsManager.GetPlayerName();
-        if (levelText != null) levelText.text = "Level " + PlayerPrefsManager.GetCurrentPlayerLevel().ToString(CultureInfo.InvariantCulture);
+        if (levelText != null) levelText.text = LanguageManager.Localize("Level {0}", PlayerPrefsManager.GetCurrentPlayerLevel());
     }
 
     protected override void Update()
