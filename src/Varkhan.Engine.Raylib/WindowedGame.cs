@@ -41,6 +41,7 @@ public sealed class WindowedGame : IDisposable
         // say so instead of letting the next GL call take the process down.
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened on this display.");
         SetWindowMinSize(640, 360);
+        WindowIcon.Apply();
         // Escape is the game's back key; closing is the window's job.
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(settings.LimitFrameRate ? 60 : 0);
@@ -113,6 +114,13 @@ public sealed class WindowedGame : IDisposable
             var name = $"varkhan-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}.png";
             Renderer.SaveScreenshot(Path.Combine(World.Storage.Path, "screenshots", name));
         }
+    }
+
+    /// <summary>Resizes the window, as a player dragging its corner would.</summary>
+    public void Resize(int width, int height)
+    {
+        SetWindowSize(Math.Max(640, width), Math.Max(360, height));
+        PollInputEvents();
     }
 
     /// <summary>Draws the world as it is now, without stepping it.</summary>

@@ -63,7 +63,7 @@ public sealed class MenusMainMenuTests
         });
         Assert.Equal("Niveau 3", host.TextOf(MenusHost.Canvas + "/TopBar/Level/LevelText"));
         MenusHost.ClaimFirstPrize(host);
-        Assert.Equal("Vous avez obtenu 250 Coins !", host.TextOf(Info));
+        Assert.Equal("Vous avez obtenu 250 Pièces !", host.TextOf(Info));
         Assert.Equal(100 + 250, host.Prefs.GetInt("Cash"));
         host.Click(MenusHost.Popups + "/InfoPopup/Window/OkButton");
         MenusHost.Handler.OnClick_OpenDailyReward();

@@ -192,4 +192,34 @@ public class OutfittingGearTests
         b.Host.PressKey(Key.Left);
         Assert.Equal(0, menu.currentGearIndex);
     }
+
+    [Fact]
+    public void A_chosen_weapon_index_beyond_the_list_opens_with_a_log_line_and_sells_nothing()
+    {
+        using var b = OutfittingBench.Start(h => { h.Prefs.SetInt("CurrentlySelectedSword", 42); h.Prefs.SetInt("Cash", 99999); });
+        b.Open(MenuNames.GEAR_SELECTION);
+        b.Click(b.Gear, CategoryButton(SelectedWeaponType.Sword));
+        Assert.Equal(42, Menu(b).currentGearIndex);
+        Assert.Equal("-", b.TextOf(b.Gear, PriceLabel + "/PriceText"));
+        Assert.Contains(b.Host.Log.Lines, l => l.StartsWith("error", StringComparison.Ordinal) && l.Contains("No price for Sword 42"));
+        b.Click(b.Gear, Buy);
+        Assert.Equal(99999, b.Cash);
+        Assert.False(b.Store.activeSelf);
+        b.Click(b.Gear, GearButton(SelectedWeaponType.Sword, 2));
+        Assert.True(Menu(b).swordGear[2]!.activeSelf);
+    }
+
+    [Fact]
+    public void Dragging_on_the_preview_turns_its_camera_and_moving_over_the_buttons_does_not()
+    {
+        using var b = OutfittingBench.Start();
+        b.Open(MenuNames.GEAR_SELECTION);
+        b.Host.RunFrames(2);
+        var orbit = Menu(b).cam!.GetComponent<DragMouseOrbit>()!;
+        float yaw = orbit.rotationYAxis;
+        b.Host.Drag(b.Gear.Path + "/Details", new Vector2(300, 0));
+        Assert.Equal(yaw, orbit.rotationYAxis, 3);
+        b.Host.Drag(b.Gear.Path + "/Preview/View", new Vector2(300, 0));
+        Assert.NotEqual(yaw, orbit.rotationYAxis);
+    }
 }

@@ -97,6 +97,25 @@ public class OutfittingTutorialTests
         Assert.False(Tutorial(b).equipButton!.interactable);
     }
 
+    [Fact]
+    public void Leaving_the_gear_menu_mid_tutorial_unlocks_the_other_menus_and_the_next_visit_starts_over()
+    {
+        using var b = OutfittingBench.Start(tutorialDone: false);
+        b.Open(MenuNames.GEAR_SELECTION);
+        Assert.False(b.Host.CanClick(MenusHost.Canvas + "/TopBar/AddCashButton"));
+        b.Click(b.Gear, ClubCategory);
+        b.Host.PressKey(Key.Escape);
+        Assert.False(b.Gear.activeSelf);
+        Assert.True(b.Host.CanClick(MenusHost.Canvas + "/TopBar/AddCashButton"));
+        Assert.True(b.Host.CanClick(MenusHost.Main + "/PlayButton"));
+        Assert.False(PlayerDataController.instance!.playerData.usedWeaponSelectionBefore);
+
+        b.Open(MenuNames.GEAR_SELECTION);
+        Assert.True(Tutorial(b).clubButtonAnim!.activeSelf);
+        Assert.False(Tutorial(b).clubUpgrableAnimation!.activeSelf);
+        Assert.False(b.CanClick(b.Gear, AxeCategory));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -131,4 +131,29 @@ public class StartupTests
             Directory.Delete(dir, true);
         }
     }
+
+    [Fact]
+    public void The_loading_screen_speaks_the_language_the_player_chose()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "varkhan-ru-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = GameHost.Start(dir))
+            {
+                first.RunFrames(2);
+                first.Prefs.SetInt("Language", (int)Languages.Russian + 1);
+            }
+            using var host = GameHost.Start(dir);
+            host.RunFrames(2);
+            var message = host.TextOf("Canvas/Message");
+            Assert.NotEqual("Initializing...", message);
+            Assert.Contains(message, c => c >= '\u0400' && c <= '\u04FF');
+            Assert.True(host.RunUntil(() => host.SceneName == "Menu", 60 * 12));
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(dir, true);
+        }
+    }
 }

@@ -35,8 +35,17 @@ public sealed class RenderSession : IDisposable
         var log = new Log { Echo = Environment.GetEnvironmentVariable("VARKHAN_TEST_LOG") == "1" };
         var window = WindowedGame.Open(new WindowSettings { Width = width, Height = height, DataDir = path, Seed = 1234, Title = "Varkhan render test", LimitFrameRate = false }, log, new RecordingAudioBackend());
         var session = new RenderSession(window, path, owns);
-        beforeBoot?.Invoke(window.World);
-        game.Boot(window.World, options ?? new GameOptions());
+        try
+        {
+            beforeBoot?.Invoke(window.World);
+            game.Boot(window.World, options ?? new GameOptions());
+        }
+        catch
+        {
+            // The window must close, or every later render test finds it still open.
+            session.Dispose();
+            throw;
+        }
         return session;
     }
 
@@ -75,6 +84,9 @@ public sealed class RenderSession : IDisposable
     {
         for (int i = 0; i < n; i++) window.Frame(FrameSeconds, sampleDevices: false, draw: false);
     }
+
+    /// <summary>Resizes the window; the next frame lays out and draws at the new size.</summary>
+    public void Resize(int width, int height) => window.Resize(width, height);
 
     public GameObject Get(string path) => World.FindObject(path) ?? throw new InvalidOperationException($"No active object at '{path}'.");
 

@@ -50,4 +50,21 @@ public class ShowcaseRenderTests
         s.RunFrames(10);
         Shot(s, "scene-1280x720-quality3");
     }
+
+    [RenderFact]
+    public void Clicking_a_toggle_in_the_window_turns_it_on_and_it_draws_selected()
+    {
+        using var s = RenderSession.Start(new ShowcaseGame { Quality = 0 }, 1280, 720);
+        s.RunFrames(5);
+        var toggle = s.Get("Canvas/Panel/Toggle Off").GetComponent<Toggle>()!;
+        Assert.False(toggle.isOn);
+        s.Click("Canvas/Panel/Toggle Off");
+        Assert.True(toggle.isOn);
+        // The selected look has a gold frame: its left edge, half way down, is gold.
+        var rt = toggle.rectTransform;
+        var edge = rt.canvas!.CanvasToScreen(new Vector2(rt.CanvasRect.x, rt.CanvasRect.center.Y));
+        using var img = Varkhan.Engine.Raylib.ImageFile.Load(s.Screenshot(Path.Combine(Path.GetTempPath(), "varkhan-toggle.png")));
+        var around = Enumerable.Range(-3, 7).Select(dx => img.GetPixel((int)edge.X + dx, (int)edge.Y)).ToList();
+        Assert.Contains(around, c => c.r > 0.7f && c.g > 0.5f && c.b < 0.45f);
+    }
 }

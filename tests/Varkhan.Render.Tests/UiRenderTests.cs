@@ -78,4 +78,25 @@ public class UiRenderTests
         Assert.True(Near(At(img, 960, 540), Color.red), "the model fills the middle of the view");
         Assert.True(Near(At(img, 670, 250), Theme.SlateDark), "around the model the view is transparent");
     }
+
+    [RenderFact]
+    public void After_a_resize_the_frame_and_the_ui_follow_the_new_window_size()
+    {
+        using var s = RenderSession.Start(new SceneGame(w =>
+        {
+            var canvas = new GameObject(w, "Canvas");
+            canvas.AddComponent<Canvas>();
+            Box(w, "Back", canvas.transform, 0, 0, 1920, 1080, Color.black);
+            Box(w, "Corner", canvas.transform, 1720, 880, 200, 200, Color.green);
+        }), 1280, 720);
+        s.RunFrames(2);
+        s.Resize(1600, 900);
+        s.RunFrames(3);
+        Assert.Equal(1600, s.World.Screen.width);
+        using var img = ImageFile.Load(s.Screenshot(Path.Combine(Path.GetTempPath(), "varkhan-resized.png")));
+        Assert.Equal((1600, 900), (img.Width, img.Height));
+        // The canvas now scales by 1600/1920: the bottom-right box still sits in the corner.
+        Assert.True(Near(img.GetPixel(1590, 890), Color.green), "the corner box follows the new size");
+        Assert.True(Near(img.GetPixel(1300, 890), Color.black));
+    }
 }

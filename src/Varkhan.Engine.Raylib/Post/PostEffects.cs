@@ -65,7 +65,7 @@ internal sealed class PostEffects : IDisposable
     {
         Ensure(width, height);
         int hw = halfA.Texture.Width, hh = halfA.Texture.Height;
-        SetShaderValue(bright, locThreshold, 0.84f, ShaderUniformDataType.Float);
+        SetShaderValue(bright, locThreshold, 0.9f, ShaderUniformDataType.Float);
         BeginTextureMode(halfA);
         ClearBackground(Raylib_cs.Color.Black);
         BeginShaderMode(bright);

@@ -18,6 +18,19 @@ internal sealed unsafe class MeshCache : IDisposable
     public MeshCache(Log log) => this.log = log;
 
     private readonly Dictionary<int, Bounds> bounds = new();
+    private readonly Dictionary<int, RMesh> instancedCopies = new();
+
+    /// <summary>A second GPU copy of the mesh, used only for instanced drawing.</summary>
+    public bool TryGetInstanced(Varkhan.Engine.Mesh mesh, out RMesh gpu)
+    {
+        lastUsed[mesh.id] = frame;
+        if (!instancedCopies.TryGetValue(mesh.id, out gpu))
+        {
+            gpu = Upload(mesh);
+            instancedCopies[mesh.id] = gpu;
+        }
+        return gpu.VertexCount > 0;
+    }
 
     public int Count => uploaded.Count;
 
@@ -99,14 +112,16 @@ internal sealed unsafe class MeshCache : IDisposable
         {
             lastUsed.Remove(id);
             bounds.Remove(id);
+            if (instancedCopies.Remove(id, out var copy) && copy.VertexCount > 0) UnloadMesh(copy);
             if (uploaded.Remove(id, out var gpu) && gpu.VertexCount > 0) UnloadMesh(gpu);
         }
     }
 
     public void Dispose()
     {
-        foreach (var gpu in uploaded.Values)
+        foreach (var gpu in uploaded.Values.Concat(instancedCopies.Values))
             if (gpu.VertexCount > 0) UnloadMesh(gpu);
         uploaded.Clear();
+        instancedCopies.Clear();
     }
 }

@@ -16,15 +16,17 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private const float ProjectedShadowDistance = 28f;
     private readonly Log log;
     private readonly MeshCache meshes;
-    private readonly Shader lit;
+    private readonly LitProgram lit;
+    private readonly LitProgram litInstanced;
+    private const int InstancingThreshold = 6;
+    private readonly Dictionary<(int Mesh, Color Color, Color Emission, bool Unlit), List<(MeshRenderer R, Matrix4x4 Model)>> batches = new();
+    private readonly Stack<List<(MeshRenderer, Matrix4x4)>> spareBatches = new();
+    private Matrix4x4[] instanceScratch = new Matrix4x4[64];
     private readonly Shader shadow;
     private readonly Shader sky;
-    private RMaterial litMaterial;
     private RMaterial shadowMaterial;
     private RMesh blob;
-    private readonly int locLightDir, locLightColor, locAmbient, locEmission, locUnlit, locViewPos, locFogColor, locFogRange, locFogOn;
     private readonly int locSkyTop, locSkyHorizon, locHorizon;
-    private readonly int locPointCount, locPointPos, locPointColor, locPointRange;
     private const int MaxPointLights = 4;
     private readonly Vector3[] pointPos = new Vector3[MaxPointLights];
     private readonly Vector3[] pointColor = new Vector3[MaxPointLights];
@@ -36,34 +38,17 @@ internal sealed unsafe class SceneDrawer : IDisposable
     {
         this.log = log;
         meshes = new MeshCache(log);
-        lit = Load(ShaderSources.LitVertex, ShaderSources.LitFragment, "lit");
+        lit = new LitProgram(ShaderSources.LitVertex, "lit", log, instanced: false);
+        litInstanced = new LitProgram(ShaderSources.LitInstancedVertex, "instanced lit", log, instanced: true);
         shadow = Load(ShaderSources.ShadowVertex, ShaderSources.ShadowFragment, "shadow");
         sky = Load(ShaderSources.ScreenVertex, ShaderSources.SkyFragment, "sky");
-        locLightDir = GetShaderLocation(lit, "lightDir");
-        locLightColor = GetShaderLocation(lit, "lightColor");
-        locAmbient = GetShaderLocation(lit, "ambient");
-        locEmission = GetShaderLocation(lit, "emission");
-        locUnlit = GetShaderLocation(lit, "unlit");
-        locViewPos = GetShaderLocation(lit, "viewPos");
-        locFogColor = GetShaderLocation(lit, "fogColor");
-        locFogRange = GetShaderLocation(lit, "fogRange");
-        locFogOn = GetShaderLocation(lit, "fogOn");
-        locPointCount = GetShaderLocation(lit, "pointCount");
-        locPointPos = GetShaderLocation(lit, "pointPos");
-        locPointColor = GetShaderLocation(lit, "pointColor");
-        locPointRange = GetShaderLocation(lit, "pointRange");
         locSkyTop = GetShaderLocation(sky, "skyTop");
         locSkyHorizon = GetShaderLocation(sky, "skyHorizon");
         locHorizon = GetShaderLocation(sky, "horizon");
-        litMaterial = LoadMaterialDefault();
-        litMaterial.Shader = lit;
         shadowMaterial = LoadMaterialDefault();
         shadowMaterial.Shader = shadow;
         blob = BuildBlob();
     }
-
-    private Vector3 lastEmission = new(-1);
-    private int lastUnlit = -1;
 
     public int DrawnMeshes { get; private set; }
     public int DrawnTriangles { get; private set; }
@@ -136,20 +121,15 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Projection = CameraProjection.Perspective,
         };
 
-        var (lightDir, lightColor) = MainLight(world);
+        var (lightDir, lightColor, sunCastsShadows) = MainLight(world);
         var ambient = settings.ambientLight.Rgb();
         float fogStart = settings.fogStart, fogEnd = settings.fogEnd;
         bool fogOn = settings.fog;
         // A pulled-in far plane would cut the world off with a hard edge: fade into fog before it.
         if (fogEnd > far * 0.95f) { fogEnd = far * 0.95f; fogStart = MathF.Min(fogStart, fogEnd * 0.55f); fogOn = true; }
-        SetVec3(lit, locLightDir, lightDir);
-        SetVec3(lit, locLightColor, lightColor);
-        SetVec3(lit, locAmbient, ambient);
-        SetVec3(lit, locViewPos, pos);
-        SetVec3(lit, locFogColor, settings.fogColor.Rgb());
         var range = new Vector2(fogStart, fogEnd);
-        SetShaderValue(lit, locFogRange, range, ShaderUniformDataType.Vec2);
-        SetInt(lit, locFogOn, fogOn ? 1 : 0);
+        lit.SetFrame(lightDir, lightColor, ambient, pos, settings.fogColor.Rgb(), range, fogOn);
+        if (litInstanced.Valid) litInstanced.SetFrame(lightDir, lightColor, ambient, pos, settings.fogColor.Rgb(), range, fogOn);
         SetPointLights(world, pos);
 
         Rlgl.SetClipPlanes(MathF.Max(0.01f, cam.nearClipPlane), far);
@@ -174,10 +154,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 transparent.Add((r, Vector3.Distance(pos, model.Translation)));
                 continue;
             }
-            DrawOne(r, model);
+            Batch(r, model);
         }
+        DrawBatches();
 
-        if (shadows && quality.Shadows) DrawShadows(world, pos, lightDir, quality.level >= 5);
+        if (shadows && sunCastsShadows && quality.Shadows) DrawShadows(world, pos, lightDir, quality.level >= 5);
 
         if (transparent.Count > 0)
         {
@@ -199,16 +180,51 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private void DrawOne(MeshRenderer r, Matrix4x4 model)
     {
         if (!meshes.TryGet(r.mesh!, out var gpu)) return;
-        var m = r.material;
-        // Uniforms are set only when they change: most meshes share "no emission, lit".
-        var emission = m.emission.Rgb();
-        if (emission != lastEmission) { SetVec3(lit, locEmission, emission); lastEmission = emission; }
-        int unlit = m.unlit ? 1 : 0;
-        if (unlit != lastUnlit) { SetInt(lit, locUnlit, unlit); lastUnlit = unlit; }
-        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = m.color.ToRl();
-        DrawMesh(gpu, litMaterial, Matrix4x4.Transpose(model));
+        lit.SetMaterial(r.material);
+        DrawMesh(gpu, lit.Material, Matrix4x4.Transpose(model));
         DrawnMeshes++;
         DrawnTriangles += gpu.TriangleCount;
+    }
+
+    private void Batch(MeshRenderer r, Matrix4x4 model)
+    {
+        var m = r.material;
+        var key = (r.mesh!.id, m.color, m.emission, m.unlit);
+        if (!batches.TryGetValue(key, out var list))
+        {
+            list = spareBatches.Count > 0 ? spareBatches.Pop() : new List<(MeshRenderer, Matrix4x4)>();
+            batches[key] = list;
+        }
+        list.Add((r, model));
+    }
+
+    /// <summary>
+    /// Many copies of one mesh (a crowd's limbs, a forest's trees) go out as one instanced draw; the
+    /// rest one by one. Instancing uses its own GPU copy of the mesh, because raylib stops drawing a
+    /// mesh plainly once it has been drawn instanced.
+    /// </summary>
+    private void DrawBatches()
+    {
+        foreach (var (_, list) in batches)
+        {
+            var first = list[0].R;
+            if (list.Count >= InstancingThreshold && litInstanced.Valid && meshes.TryGetInstanced(first.mesh!, out var gpu))
+            {
+                if (instanceScratch.Length < list.Count) instanceScratch = new Matrix4x4[Math.Max(list.Count, instanceScratch.Length * 2)];
+                for (int i = 0; i < list.Count; i++) instanceScratch[i] = Matrix4x4.Transpose(list[i].Model);
+                litInstanced.SetMaterial(first.material);
+                DrawMeshInstanced(gpu, litInstanced.Material, instanceScratch, list.Count);
+                DrawnMeshes += list.Count;
+                DrawnTriangles += gpu.TriangleCount * list.Count;
+            }
+            else
+            {
+                foreach (var (r, model) in list) DrawOne(r, model);
+            }
+            list.Clear();
+            spareBatches.Push(list);
+        }
+        batches.Clear();
     }
 
     private float pixelAngle;
@@ -391,22 +407,19 @@ internal sealed unsafe class SceneDrawer : IDisposable
             pointRange[n] = l.range;
             n++;
         }
-        SetInt(lit, locPointCount, n);
-        if (n == 0) return;
-        if (locPointPos >= 0) SetShaderValueV(lit, locPointPos, pointPos, ShaderUniformDataType.Vec3, n);
-        if (locPointColor >= 0) SetShaderValueV(lit, locPointColor, pointColor, ShaderUniformDataType.Vec3, n);
-        if (locPointRange >= 0) SetShaderValueV(lit, locPointRange, pointRange, ShaderUniformDataType.Float, n);
+        lit.SetPoints(pointPos, pointColor, pointRange, n);
+        if (litInstanced.Valid) litInstanced.SetPoints(pointPos, pointColor, pointRange, n);
     }
 
-    private static (Vector3 Dir, Vector3 Color) MainLight(World world)
+    private static (Vector3 Dir, Vector3 Color, bool Shadows) MainLight(World world)
     {
         Light? best = null;
         foreach (var l in world.FindAll<Light>())
             if (l.type == LightType.Directional && (best == null || l.intensity > best.intensity)) best = l;
-        if (best == null) return (Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f)), new Vector3(0.9f));
+        if (best == null) return (Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f)), new Vector3(0.9f), true);
         var dir = best.transform.forward;
         if (dir.LengthSquared() < 1e-6f) dir = -Vector3.UnitY;
-        return (Vector3.Normalize(dir), best.color.Rgb() * best.intensity);
+        return (Vector3.Normalize(dir), best.color.Rgb() * best.intensity, best.shadows);
     }
 
     private void DrawSky(RenderSettings s, Camera cam, int width, int height)
@@ -440,7 +453,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     {
         meshes.Dispose();
         UnloadMesh(blob);
-        UnloadShader(lit);
+        lit.Dispose();
+        litInstanced.Dispose();
         UnloadShader(shadow);
         UnloadShader(sky);
     }

@@ -43,6 +43,28 @@ internal static class ShaderSources
         }
         """;
 
+    // The same lighting for many copies of one mesh in one draw: each copy's transform arrives as a
+    // per-instance attribute. The normal matrix is worked out here, so scaled parts still light right.
+    public const string LitInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
     // Lambert from one directional light, a sky/ground ambient split so shaded sides keep their shape,
     // emission on top, and linear distance fog.
     public const string LitFragment = """
@@ -147,7 +169,7 @@ internal static class ShaderSources
         {
             vec3 c = texture(texture0, fragTexCoord).rgb;
             float luma = dot(c, vec3(0.2126, 0.7152, 0.0722));
-            float k = smoothstep(threshold, threshold + 0.12, luma);
+            float k = smoothstep(threshold, threshold + 0.08, luma);
             finalColor = vec4(c * k, 1.0);
         }
         """;

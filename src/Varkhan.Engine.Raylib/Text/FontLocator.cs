@@ -48,8 +48,13 @@ public static class FontLocator
             psi.ArgumentList.Add(pattern);
             using var p = Process.Start(psi);
             if (p == null) return null;
+            // A stuck fontconfig (a cache being rebuilt on a slow disk) must not freeze the game.
+            if (!p.WaitForExit(5000))
+            {
+                try { p.Kill(); } catch (InvalidOperationException) { }
+                return null;
+            }
             var line = p.StandardOutput.ReadLine() ?? "";
-            p.WaitForExit(3000);
             fcAvailable = true;
             var parts = line.Split('\t');
             if (parts.Length < 3 || !File.Exists(parts[0])) return null;

@@ -53,7 +53,7 @@ public sealed class FontSet : IFontCoverage, IDisposable
         if (bold && useSystemFonts)
         {
             // No bold file: thicken the regular face rather than lose the emphasis.
-            var regular = useSystemFonts ? Locate(role, false) : null;
+            var regular = Locate(role, false);
             return regular == null ? null : FontFace.Load(role.Name, regular.Value, syntheticBold: true, log);
         }
         if (warned.Add(role.Name))
@@ -120,9 +120,14 @@ public sealed class FontSet : IFontCoverage, IDisposable
             using var tf = SKFontManager.Default.MatchCharacter(cp);
             if (tf != null)
             {
-                var file = FontLocator.Find(tf.FamilyName, false);
-                if (file != null) f = faces.Values.FirstOrDefault(x => x?.Name == "sys:" + tf.FamilyName) ?? FontFace.Load("sys:" + tf.FamilyName, file.Value, false, log);
-                if (f != null) faces[("sys:" + tf.FamilyName, false)] = f;
+                var key = ("sys:" + tf.FamilyName, false);
+                if (!faces.TryGetValue(key, out f))
+                {
+                    // One lookup per family, however many of its characters turn up.
+                    var file = FontLocator.Find(tf.FamilyName, false);
+                    f = file != null ? FontFace.Load(key.Item1, file.Value, false, log) : null;
+                    faces[key] = f;
+                }
             }
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)

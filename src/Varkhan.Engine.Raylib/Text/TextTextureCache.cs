@@ -53,6 +53,8 @@ public sealed unsafe class TextTextureCache : IDisposable
         if (!entries.Remove(key, out var e)) return;
         order.Remove(e.Node!);
         bytes -= e.Bytes;
+        // It may have been drawn earlier this frame: let the queued quads go out before it is freed.
+        Rlgl.DrawRenderBatchActive();
         UnloadTexture(e.Texture);
     }
 

@@ -32,6 +32,9 @@ namespace Varkhan.Engine.Raylib;
 ///   "icon.grid", "icon.plus", "icon.shield", "icon.social", "icon.video", "icon.helmet", "icon.skull",
 ///   "icon.flag", "icon.chest" ("icon.globe", "icon.healthkit" and "icon.user" are other names for
 ///   "icon.language", "icon.medkit" and "icon.person")</item>
+/// <item>"clear" — draws nothing (an invisible area that takes the pointer)</item>
+/// <item>In play: "minimap.back", "minimap.player", "minimap.companion", "minimap.enemy", "minimap.horse",
+///   "minimap.waypoint", "joystick.base", "joystick.knob", "touch.button"</item>
 /// </list>
 /// Unknown looks draw as the plain rectangle and are logged once.
 /// </summary>
@@ -230,6 +233,80 @@ public sealed class Theme
             case "ad.banner":
                 AdArt(r, Pick(Color.Hex("#D95F30"), tint), alpha, k);
                 break;
+            case "clear":
+                break; // an invisible area that still takes the pointer
+            case "minimap.back":
+                {
+                    var sq = Square(r);
+                    var c = new Vector2(sq.X + sq.Width / 2, sq.Y + sq.Height / 2);
+                    float rad = sq.Width / 2f;
+                    DrawCircleV(c + new Vector2(0, 3 * k), rad, new Color(0, 0, 0, 0.3f).ToRl(alpha));
+                    DrawCircleV(c, rad, Pick(SlateDark.WithAlpha(0.8f), tint).ToRl(alpha));
+                    DrawRing(c, rad - 3 * k, rad, 0, 360, 48, Border.ToRl(alpha));
+                    break;
+                }
+            case "minimap.player":
+                {
+                    var sq = Square(r);
+                    var top = new Vector2(sq.X + sq.Width / 2, sq.Y);
+                    var left = new Vector2(sq.X, sq.Y + sq.Height);
+                    var right = new Vector2(sq.X + sq.Width, sq.Y + sq.Height);
+                    var notch = new Vector2(sq.X + sq.Width / 2, sq.Y + sq.Height * 0.72f);
+                    var col = Pick(TextLight, tint).ToRl(alpha);
+                    DrawTriangle(top, left, notch, col);
+                    DrawTriangle(top, notch, right, col);
+                    break;
+                }
+            case "minimap.companion":
+            case "minimap.enemy":
+            case "minimap.horse":
+                {
+                    var sq = Square(r);
+                    var c = new Vector2(sq.X + sq.Width / 2, sq.Y + sq.Height / 2);
+                    DrawCircleV(c, sq.Width / 2f, new Color(0, 0, 0, 0.55f).ToRl(alpha));
+                    DrawCircleV(c, sq.Width / 2f - MathF.Max(1f, 1.5f * k), Pick(look == "minimap.enemy" ? Danger : Success, tint).ToRl(alpha));
+                    break;
+                }
+            case "minimap.waypoint":
+                {
+                    var sq = Square(r);
+                    var c = new Vector2(sq.X + sq.Width / 2, sq.Y + sq.Height / 2);
+                    DrawPoly(c, 4, sq.Width / 2f, 0, new Color(0, 0, 0, 0.55f).ToRl(alpha));
+                    DrawPoly(c, 4, sq.Width / 2f - MathF.Max(1f, 1.5f * k), 0, Pick(Gold, tint).ToRl(alpha));
+                    break;
+                }
+            case "joystick.base":
+                {
+                    var sq = Square(r);
+                    var c = new Vector2(sq.X + sq.Width / 2, sq.Y + sq.Height / 2);
+                    float rad = sq.Width / 2f;
+                    DrawCircleV(c, rad, Pick(new Color(0.1f, 0.1f, 0.12f, 0.45f), tint).ToRl(alpha));
+                    DrawRing(c, rad - 3 * k, rad, 0, 360, 48, new Color(1, 1, 1, 0.25f).ToRl(alpha));
+                    break;
+                }
+            case "joystick.knob":
+                {
+                    var sq = Square(r);
+                    var c = new Vector2(sq.X + sq.Width / 2, sq.Y + sq.Height / 2);
+                    float rad = sq.Width / 2f;
+                    DrawCircleV(c + new Vector2(0, 3 * k), rad, new Color(0, 0, 0, 0.3f).ToRl(alpha));
+                    DrawCircleV(c, rad, Pick(new Color(0.9f, 0.9f, 0.92f, 0.75f), tint).ToRl(alpha));
+                    DrawCircleV(c - new Vector2(rad * 0.25f, rad * 0.3f), rad * 0.35f, new Color(1, 1, 1, 0.25f).ToRl(alpha));
+                    break;
+                }
+            case "touch.button":
+                {
+                    // Round on-screen action buttons: a pressed one sinks and darkens.
+                    var sq = Square(r);
+                    var c = new Vector2(sq.X + sq.Width / 2, sq.Y + sq.Height / 2);
+                    float rad = sq.Width / 2f;
+                    var body = StateTint(Pick(SlateLight.WithAlpha(0.85f), tint), state);
+                    bool down = state == SelectionState.Pressed;
+                    DrawCircleV(c + new Vector2(0, (down ? 1 : 3) * k), rad, new Color(0, 0, 0, 0.35f * body.a).ToRl(alpha));
+                    DrawCircleV(c + new Vector2(0, down ? 2 * k : 0), rad, body.ToRl(alpha));
+                    DrawRing(c + new Vector2(0, down ? 2 * k : 0), rad - 2 * k, rad, 0, 360, 40, Lighten(body, 0.25f).WithAlpha(0.6f * body.a).ToRl(alpha));
+                    break;
+                }
             case "dropdown.item":
                 DrawRectangleRec(r, StateTint(Pick(Slate, tint), state).ToRl(alpha));
                 DrawRectangleRec(new Rectangle(r.X, r.Y + r.Height - k, r.Width, k), Border.ToRl(alpha));

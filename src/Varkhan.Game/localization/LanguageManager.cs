@@ -65,13 +65,15 @@ public sealed class LanguageManager : Component
     /// <summary>
     /// A message the game builds in code (an info popup, a status line), in the chosen language: its
     /// translation when the database has one, shaped for Arabic and Urdu, else the text as given. Messages
-    /// keep their sentence case; only fixed labels are shown in upper case.
+    /// keep their sentence case; only fixed labels are shown in upper case. In the language the game is
+    /// written in, a message is shown exactly as the code wrote it.
     /// </summary>
     public static string Localize(string text)
     {
         var language = LanguagePreference.Chosen;
         if (language == null || string.IsNullOrEmpty(text)) return text;
         var manager = instance;
+        if (manager != null && language.Value == manager.Database.sourceLanguage) return text;
         var meaning = manager?.Database.Lookup(text.ToLowerInvariant(), language.Value);
         return meaning == null ? text : manager!.ArabicTranslation(meaning, language.Value);
     }
@@ -84,7 +86,7 @@ public sealed class LanguageManager : Component
     {
         var language = LanguagePreference.Chosen;
         string pattern = format;
-        if (language != null && LanguageManager.instance is { } manager)
+        if (language != null && LanguageManager.instance is { } manager && language.Value != manager.Database.sourceLanguage)
             pattern = manager.Database.Lookup(format.ToLowerInvariant(), language.Value) ?? format;
         string text;
         try { text = string.Format(CultureInfo.InvariantCulture, pattern, args); }

@@ -1,5 +1,4 @@
 using Varkhan.Engine;
-using Varkhan.Game.Localization;
 using Varkhan.Kit.Ads;
 using Varkhan.Kit.DailyRewards;
 
@@ -164,7 +163,7 @@ public sealed class CanvasHandler : Component
         {
             // Until the story scene exists the first press stays what it is: the marker waits for a real start.
             Click();
-            ShowInformation(LanguageManager.Localize(SceneUnavailableMessage));
+            ShowInformation(SceneUnavailableMessage);
             return;
         }
         StartCoroutine(LoadTheLevel(storySceneName_One));
@@ -182,7 +181,7 @@ public sealed class CanvasHandler : Component
         SceneLoader.LoadTheLevel(a, Loading, loadingRadial, loadingText, op => ao = op, _ =>
         {
             Loading?.SetActive(false);
-            ShowInformation(LanguageManager.Localize(SceneUnavailableMessage));
+            ShowInformation(SceneUnavailableMessage);
         });
 
     public void OnClick_OpenModeSelection() => ShowMenu(MenuNames.MODE_SELECTION);
@@ -217,6 +216,6 @@ public sealed class CanvasHandler : Component
         var text = body + LinkSettings.StorePage;
         bool copied = World.App.SetClipboard(text);
         Application.OpenURL("mailto:?subject=" + Uri.EscapeDataString(subject) + "&body=" + Uri.EscapeDataString(text));
-        ShowInformation(LanguageManager.Localize(copied ? "The share message was copied to the clipboard and opened in your mail app." : "The share message was opened in your mail app."));
+        ShowInformation(copied ? "The share message was copied to the clipboard and opened in your mail app." : "The share message was opened in your mail app.");
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Varkhan.Engine;
 using Varkhan.Game.Localization;
 using Varkhan.Kit.DailyRewards;
@@ -46,7 +47,7 @@ public sealed class DailyRewardMenuManager : Component
         }
         if (prize.reward < 1)
         {
-            canvas?.ShowInformation(LanguageManager.Localize("You got {0}!", prize.unit));
+            canvas?.ShowInformation(LanguageManager.Localize("You got {0}!", LanguageManager.Localize(prize.unit)));
             // The prize is used up either way: the button must not go on offering it.
             MainMenuOf(canvas)?.DailyPrizeClaimed();
             return;
@@ -58,7 +59,7 @@ public sealed class DailyRewardMenuManager : Component
             case "Grenade": PlayerPrefsManager.SetGrenadeCount(prize.reward); break;
         }
         AudioManager.instance?.Play_GunPurchased();
-        canvas?.ShowInformation(LanguageManager.Localize("You got {0} {1}!", prize.reward, prize.unit));
+        canvas?.ShowInformation(LanguageManager.Localize("You got {0} {1}!", prize.reward, LanguageManager.Localize(prize.unit)));
         canvas?.topBar?.Initialization();
         MainMenuOf(canvas)?.DailyPrizeClaimed();
         rewardsInterface?.buttonClaimAnimation?.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Varkhan.Engine;
+using Varkhan.Game.Localization;
 using Varkhan.Kit.Tweening;
 
 namespace Varkhan.Game;
@@ -21,11 +22,11 @@ public sealed class LevelObjective : Component
     {
         var data = levelSelection?.canvasHandler?.gameData ?? GameData.Shared;
         counter = index;
-        if (missionCounterText != null) missionCounterText.text = "MISSION NO. " + At(data.levelName_StoryOne, index);
+        if (missionCounterText != null) missionCounterText.text = LanguageManager.Localize("MISSION NO. {0}", At(data.levelName_StoryOne, index));
         objectiveText?.Type(At(data.levelObjectives_StoryOne, index), 0.1f);
-        if (expText != null) expText.text = "Exp +" + data.levelExperience.ToString(CultureInfo.InvariantCulture);
+        if (expText != null) expText.text = LanguageManager.Localize("Exp +{0}", data.levelExperience);
         if (levelCashText != null)
-            levelCashText.text = "Reward " + (index >= 0 && index < data.levelCash_StoryOne.Length ? data.levelCash_StoryOne[index] : 0).ToString(CultureInfo.InvariantCulture);
+            levelCashText.text = LanguageManager.Localize("Reward {0}", index >= 0 && index < data.levelCash_StoryOne.Length ? data.levelCash_StoryOne[index] : 0);
     }
 
     public void StopTexting() => objectiveText?.Stop();

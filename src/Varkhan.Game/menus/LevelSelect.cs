@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Varkhan.Engine;
-using Varkhan.Game.Localization;
 
 namespace Varkhan.Game;
 
@@ -134,7 +133,7 @@ public sealed class LevelSelect : Component, ISceneLoaderOwner
         levelToLoad = DertermineLevel(levelCounter);
         if (!World.Scenes.IsRegistered(levelToLoad))
         {
-            canvasHandler?.ShowInformation(LanguageManager.Localize(CanvasHandler.SceneUnavailableMessage));
+            canvasHandler?.ShowInformation(CanvasHandler.SceneUnavailableMessage);
             return;
         }
         canvasHandler?.ShowSubMenu(SubMenuNames.LOADING);

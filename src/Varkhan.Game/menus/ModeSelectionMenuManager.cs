@@ -1,6 +1,5 @@
 using System.Collections;
 using Varkhan.Engine;
-using Varkhan.Game.Localization;
 
 namespace Varkhan.Game;
 
@@ -79,7 +78,7 @@ public sealed class ModeSelectionMenuManager : Component, ISceneLoaderOwner
     {
         if (!World.Scenes.IsRegistered(scene))
         {
-            canvasHandler?.ShowInformation(LanguageManager.Localize(CanvasHandler.SceneUnavailableMessage));
+            canvasHandler?.ShowInformation(CanvasHandler.SceneUnavailableMessage);
             return;
         }
         StartCoroutine(LoadMainMenuAsync(scene));

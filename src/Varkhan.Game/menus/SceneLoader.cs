@@ -33,7 +33,7 @@ public static class SceneLoader
         var op = world.Scenes.LoadSceneAsync(sceneName);
         if (op == null)
         {
-            if (owner.loadingMessageText != null) owner.loadingMessageText.text = LanguageManager.Localize("This part of the game is not available yet.");
+            if (owner.loadingMessageText != null) owner.loadingMessageText.text = LanguageManager.Localize(CanvasHandler.SceneUnavailableMessage);
             onMissingScene?.Invoke(sceneName);
             yield break;
         }

@@ -31,6 +31,7 @@ public sealed class GearSelectionTutorial : Component
     public const int TutorialClub = 1;
 
     private bool nextListenerAdded;
+    private bool locked;
 
     /// <summary>True once the tutorial has been finished (or when there is no hints record to keep it in).</summary>
     public static bool UsedBefore => PlayerDataController.instance?.playerData.usedWeaponSelectionBefore ?? true;
@@ -50,6 +51,18 @@ public sealed class GearSelectionTutorial : Component
         if (equipButton != null) equipButton.interactable = false;
         if (clubButton != null) clubButton.interactable = true;
         clubButtonAnim?.SetActive(true);
+        locked = true;
+    }
+
+    /// <summary>
+    /// Leaving the gear menu before the end (the back key, or the store's way out) gives every control
+    /// back, so the rest of the menus are not left locked; the next visit starts the tutorial again.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (UsedBefore || !locked) return;
+        Unlock();
+        foreach (var anim in new[] { clubButtonAnim, clubUpgrableAnimation, buyButtonAnim, equipButtonAnim, nextButtonAnim }) anim?.SetActive(false);
     }
 
     public void ClubButtonClicked()
@@ -100,16 +113,22 @@ public sealed class GearSelectionTutorial : Component
         nextButtonAnim?.SetActive(true);
     }
 
-    public void BackButtonClicked()
+    private void Unlock()
     {
-        if (UsedBefore) return;
-        nextButtonAnim?.SetActive(false);
+        locked = false;
         foreach (var b in allButtons) b.interactable = true;
         foreach (var b in axeButtons) b.interactable = true;
         foreach (var b in clubButtons) b.interactable = true;
         foreach (var b in new[] { equipButton, buyButton, clubUpgrableButton, clubButton }) if (b != null) b.interactable = true;
         if (axeScrollRect != null) axeScrollRect.enabled = true;
         if (clubScrollRect != null) clubScrollRect.enabled = true;
+    }
+
+    public void BackButtonClicked()
+    {
+        if (UsedBefore) return;
+        nextButtonAnim?.SetActive(false);
+        Unlock();
         var controller = PlayerDataController.instance;
         if (controller == null) return;
         controller.playerData.usedWeaponSelectionBefore = true;

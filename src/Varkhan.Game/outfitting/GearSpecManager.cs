@@ -3,7 +3,7 @@ using Varkhan.Engine;
 namespace Varkhan.Game;
 
 /// <summary>
-/// The gear menu's name label and spec bars. Every gear shows its name; the bars are authored for
+/// The gear menu's name label and stat bars. Every gear shows its name; the bars are authored for
 /// gear 1 to 5 of each category, so showing gear 0 leaves them where they were.
 /// </summary>
 public sealed class GearSpecManager : Component
@@ -43,7 +43,7 @@ public sealed class GearSpecManager : Component
     public void SetHammerSpecs(int gunID) => Set(SelectedWeaponType.Hammer, hammerName, gunID);
     public void SetBowSpecs(int gunID) => Set(SelectedWeaponType.Bow, bowName, gunID);
 
-    /// <summary>Runs the spec operation of a category.</summary>
+    /// <summary>Runs the stats operation of a category.</summary>
     public void SetSpecs(SelectedWeaponType type, int gunID)
     {
         switch (type)

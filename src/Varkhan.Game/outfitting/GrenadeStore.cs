@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Varkhan.Engine;
+using Varkhan.Game.Localization;
 
 namespace Varkhan.Game;
 
@@ -46,14 +47,14 @@ public sealed class GrenadeStore : Component
         {
             infoPopup?.SetActive(true);
             AudioManager.instance?.Play_NoCash();
-            if (infoText != null) infoText.text = NoCashMessage;
+            if (infoText != null) infoText.text = LanguageManager.Localize(NoCashMessage);
             if (gameObject.activeInHierarchy) StartCoroutine(CloseInfo());
             return;
         }
         PlayerPrefsManager.SetGrenadeCount(grenadeCount);
         PlayerPrefsManager.DeductCash(cash);
         infoPopup?.SetActive(true);
-        if (infoText != null) infoText.text = "You purchased " + grenadeCount.ToString(CultureInfo.InvariantCulture) + " Grenade";
+        if (infoText != null) infoText.text = LanguageManager.Localize("You purchased {0} Grenade", grenadeCount);
         AudioManager.instance?.Play_GunPurchased();
         Initialization();
         if (grenadeStoreType == StoreType.Gameplay) InitializeGrenades();

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Varkhan.Engine;
+using Varkhan.Game.Localization;
 
 namespace Varkhan.Game;
 
@@ -46,14 +47,14 @@ public sealed class HealthStore : Component
         {
             infoPopup?.SetActive(true);
             AudioManager.instance?.Play_NoCash();
-            if (infoText != null) infoText.text = NoCashMessage;
+            if (infoText != null) infoText.text = LanguageManager.Localize(NoCashMessage);
             if (gameObject.activeInHierarchy) StartCoroutine(CloseInfo());
             return;
         }
         PlayerPrefsManager.SetHealthCount(healthKitCount);
         PlayerPrefsManager.DeductCash(cash);
         infoPopup?.SetActive(true);
-        if (infoText != null) infoText.text = "You purchased " + healthKitCount.ToString(CultureInfo.InvariantCulture) + " HealthKit";
+        if (infoText != null) infoText.text = LanguageManager.Localize("You purchased {0} HealthKit", healthKitCount);
         Initialization();
         if (healthStoreType == StoreType.Gameplay) InitializeHealthKit();
         else StoreRefresh.MenuCounts();

@@ -62,7 +62,7 @@ public static class OutfitUi
         => Ui.Button(parent, name, caption, onClick, primary ? "button.primary" : "button", icon, fontSize);
 
     /// <summary>
-    /// A spec bar: its caption above a track with a fill image. The bars are authored for items 1 to 5;
+    /// A stat bar: its caption above a track with a fill image. The bars are authored for items 1 to 5;
     /// <paramref name="initial"/> is what they show until one of those is on show (the starter items).
     /// </summary>
     public static Image Bar(Transform parent, string name, string caption, float x, float y, float w, float initial)

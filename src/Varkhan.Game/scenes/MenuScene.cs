@@ -744,7 +744,7 @@ public static class MenuScene
             v.buttonClose = window.transform.Find("Close")!.gameObject.GetComponent<Button>();
             v.buttonClose2 = later;
             v.buttonClaimAnimation = pointer.gameObject;
-            v.format = (pattern, values) => LanguageManager.Localize(pattern, values);
+            v.format = Varkhan.Game.Localization.LanguageManager.Localize;
         });
         popup.AddComponent<DailyRewardMenuManager>(d => { d.rewardsInterface = view; d.dailyReward = rewards; d.mainMenu = mainMenu; }).Listen();
         return popup;

@@ -26,11 +26,12 @@ public sealed class DailyRewardsInterface : Component
     /// <summary>Theme looks of a day's tile, and of the tile of the day that can be claimed now.</summary>
     public string tileLook = "panel.dark";
     public string tileAvailableLook = "toggle.on";
+
     /// <summary>
-    /// Fills the view's messages (a pattern and its values); the game puts its translation here so the
-    /// texts come in the player's language.
+    /// Turns a pattern and its values into the shown text; the game plugs its translation in here so
+    /// the tiles and the status line appear in the player's language.
     /// </summary>
-    public Func<string, object[], string> format = (pattern, values) => string.Format(CultureInfo.InvariantCulture, pattern, values);
+    public Func<string, object?[], string> format = (pattern, values) => string.Format(CultureInfo.InvariantCulture, pattern, values);
 
     private int shownAvailable = -1;
     private int shownSeconds = -1;
@@ -68,7 +69,7 @@ public sealed class DailyRewardsInterface : Component
             var tile = tiles[i];
             int day = i + 1;
             var prize = dailyRewards.GetReward(day);
-            if (tile.dayText != null) tile.dayText.text = format(DayFormat, new object[] { day });
+            if (tile.dayText != null) tile.dayText.text = format(DayFormat, new object?[] { day });
             if (tile.amountText != null && prize != null) tile.amountText.text = prize.reward.ToString(CultureInfo.InvariantCulture);
             if (tile.icon != null && prize != null) tile.icon.look = prize.sprite;
             tile.claimedMarker?.SetActive(day <= claimedUpTo);
@@ -76,7 +77,7 @@ public sealed class DailyRewardsInterface : Component
             if (tile.background != null) tile.background.look = day == available ? tileAvailableLook : tileLook;
         }
         if (statusText != null)
-            statusText.text = available > 0 ? format(AvailableText, Array.Empty<object>()) : format(WaitFormat, new object[] { FormatTimeLeft(left) });
+            statusText.text = available > 0 ? format(AvailableText, Array.Empty<object?>()) : format(WaitFormat, new object?[] { FormatTimeLeft(left) });
         if (buttonClaim != null) buttonClaim.interactable = available > 0;
     }
 
