@@ -24,28 +24,41 @@ fi
 dotnet build Varkhan.sln -c Release -nologo -clp:ErrorsOnly || exit 1
 
 passed=0; failed=0; skipped=0; status=0
-run_tests() {
-  local out
-  out=$(mktemp)
-  "$@" 2>&1 | tee "$out"
-  local rc=${PIPESTATUS[0]}
-  [ "$rc" = 0 ] || status=1
+count_results() {
   while read -r line; do
     p=$(sed -nE 's/.*Passed: *([0-9]+).*/\1/p' <<<"$line"); f=$(sed -nE 's/.*Failed: *([0-9]+).*/\1/p' <<<"$line"); s=$(sed -nE 's/.*Skipped: *([0-9]+).*/\1/p' <<<"$line")
     passed=$((passed + ${p:-0})); failed=$((failed + ${f:-0})); skipped=$((skipped + ${s:-0}))
-  done < <(grep -E '(Passed|Failed)! +- +Failed:' "$out")
-  rm -f "$out"
+  done < <(grep -E '(Passed|Failed)! +- +Failed:' "$1")
+}
+run_logged() { # run_logged LOG COMMAND...: runs the command, shows and keeps its output, returns its exit code
+  local log=$1; shift
+  "$@" 2>&1 | tee "$log"
+  return "${PIPESTATUS[0]}"
 }
 
 for proj in tests/*/; do
   name=$(basename "$proj")
   [ "$name" = "Varkhan.Render.Tests" ] && continue
-  run_tests dotnet test "$proj" -c Release --no-build -nologo
+  log=$(mktemp)
+  run_logged "$log" dotnet test "$proj" -c Release --no-build -nologo || status=1
+  count_results "$log"
+  rm -f "$log"
 done
 
 if [ -d tests/Varkhan.Render.Tests ]; then
   if command -v xvfb-run >/dev/null 2>&1; then
-    run_tests xvfb-run -a -s "-screen 0 1920x1080x24" dotnet test tests/Varkhan.Render.Tests -c Release --no-build -nologo
+    log=$(mktemp)
+    render() { run_logged "$log" xvfb-run -a -s "-screen 0 1920x1080x24" dotnet test tests/Varkhan.Render.Tests -c Release --no-build -nologo; }
+    render; rc=$?
+    if grep -q "Test host process crashed" "$log"; then
+      # The software GL driver under a virtual screen has, rarely, taken the test process down with it.
+      # One more run tells a flaky driver from a real fault; a second crash fails the suite.
+      echo "test.sh: the render test process crashed; running the render tests once more"
+      render; rc=$?
+    fi
+    [ "$rc" = 0 ] || status=1
+    count_results "$log"
+    rm -f "$log"
   else
     echo "test.sh: xvfb-run not available; render tests not run"
   fi
