@@ -15,6 +15,8 @@ public static class GameAds
     public static HouseAdService? Ensure(World world, GameOptions options)
     {
         if (!Enabled(options)) return null;
-        return HouseAdService.instance ?? HouseAdService.Create(world);
+        var service = HouseAdService.instance ?? HouseAdService.Create(world);
+        service.format = Localization.LanguageManager.Localize;
+        return service;
     }
 }

@@ -26,6 +26,14 @@ public sealed class HouseAdService : Component
 
     public AdServiceSettings settings = new();
 
+    /// <summary>
+    /// Turns the overlay's wording (and its values) into the shown text; the game plugs its translation in
+    /// here so advertisements speak the player's language.
+    /// </summary>
+    public Func<string, object?[], string> format = (pattern, values) => string.Format(CultureInfo.InvariantCulture, pattern, values);
+
+    private string Say(string pattern, params object?[] values) => format(pattern, values);
+
     /// <summary>Raised when the viewer has earned the reward of the video on show.</summary>
     public readonly UiEvent onRewardEarned = new();
     /// <summary>Raised when a rewarded video was asked for and none was ready.</summary>
@@ -215,9 +223,9 @@ public sealed class HouseAdService : Component
         pageHero.look = ad.iconLook;
         pageKind.text = f switch
         {
-            AdFormat.RewardedVideo => "Rewarded video",
-            AdFormat.AppOpen => "Welcome back",
-            _ => "Advertisement",
+            AdFormat.RewardedVideo => Say("Rewarded video"),
+            AdFormat.AppOpen => Say("Welcome back"),
+            _ => Say("Advertisement"),
         };
         countdownText.gameObject.SetActive(f == AdFormat.RewardedVideo);
         progressFill.gameObject.transform.parent!.gameObject.SetActive(f == AdFormat.RewardedVideo);
@@ -245,12 +253,12 @@ public sealed class HouseAdService : Component
                 onRewardEarned.Invoke();
             }
             int left = (int)MathF.Ceiling(MathF.Max(0f, total - fullScreenElapsed) - 1e-4f);
-            countdownText.text = rewardEarned ? "Reward earned!" : string.Format(CultureInfo.InvariantCulture, "Reward in {0}", left);
-            closeLabel.text = rewardEarned ? "Close" : "Skip";
+            countdownText.text = rewardEarned ? Say("Reward earned!") : Say("Reward in {0}", left);
+            closeLabel.text = rewardEarned ? Say("Close") : Say("Skip");
         }
         else
         {
-            closeLabel.text = "Close";
+            closeLabel.text = Say("Close");
         }
         closeButton.interactable = CanClose;
         if (World.Input.GetKeyDown(Key.Escape))
