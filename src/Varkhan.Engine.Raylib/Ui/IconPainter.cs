@@ -172,6 +172,51 @@ internal static class IconPainter
                     DrawCircleV(p.P(0.15f, 0.85f), p.L(0.07f), Theme.Gold.ToRl(alpha));
                     break;
                 }
+            case "icon.axe":
+                {
+                    var steel = Color.Hex("#D7DEE8").ToRl(alpha);
+                    Line(p, 0.2f, 0.88f, 0.7f, 0.16f, p.L(0.08f), Color.Hex("#7A5230").ToRl(alpha));
+                    // A bearded blade on one side of the haft, a short spike on the other.
+                    Tri(p.P(0.6f, 0.22f), p.P(0.9f, 0.16f), p.P(0.86f, 0.52f), steel);
+                    Tri(p.P(0.6f, 0.22f), p.P(0.86f, 0.52f), p.P(0.56f, 0.36f), steel);
+                    Tri(p.P(0.62f, 0.3f), p.P(0.46f, 0.16f), p.P(0.54f, 0.34f), steel);
+                    break;
+                }
+            case "icon.club":
+                {
+                    var wood = Color.Hex("#9A6A3C").ToRl(alpha);
+                    Line(p, 0.2f, 0.86f, 0.5f, 0.5f, p.L(0.08f), Color.Hex("#6E4A2A").ToRl(alpha));
+                    Line(p, 0.44f, 0.58f, 0.76f, 0.2f, p.L(0.2f), wood);
+                    DrawCircleV(p.P(0.58f, 0.34f), p.L(0.03f), dark);
+                    DrawCircleV(p.P(0.68f, 0.3f), p.L(0.025f), dark);
+                    break;
+                }
+            case "icon.mace":
+                {
+                    var steel = Color.Hex("#C9D1DC").ToRl(alpha);
+                    Line(p, 0.18f, 0.88f, 0.56f, 0.44f, p.L(0.08f), Color.Hex("#7A5230").ToRl(alpha));
+                    var c0 = p.P(0.66f, 0.32f);
+                    float r = p.L(0.17f);
+                    for (int i = 0; i < 8; i++)
+                    {
+                        float a0 = i * MathF.Tau / 8f;
+                        var tip = c0 + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * r * 1.55f;
+                        var l = c0 + new Vector2(MathF.Cos(a0 - 0.35f), MathF.Sin(a0 - 0.35f)) * r * 0.9f;
+                        var rr = c0 + new Vector2(MathF.Cos(a0 + 0.35f), MathF.Sin(a0 + 0.35f)) * r * 0.9f;
+                        Tri(tip, l, rr, steel);
+                    }
+                    DrawCircleV(c0, r, steel);
+                    DrawCircleV(c0 - new Vector2(r * 0.3f, r * 0.3f), r * 0.25f, light);
+                    break;
+                }
+            case "icon.hammer":
+                {
+                    var steel = Color.Hex("#B8C2CF").ToRl(alpha);
+                    Line(p, 0.24f, 0.9f, 0.6f, 0.36f, p.L(0.08f), Color.Hex("#7A5230").ToRl(alpha));
+                    Line(p, 0.42f, 0.2f, 0.8f, 0.46f, p.L(0.22f), steel);
+                    Line(p, 0.46f, 0.2f, 0.78f, 0.42f, p.L(0.05f), light);
+                    break;
+                }
             case "icon.bow":
                 DrawRing(p.P(0.3f, 0.5f), p.L(0.38f), p.L(0.46f), -62, 62, 24, col);
                 Line(p, 0.52f, 0.1f, 0.52f, 0.9f, p.L(0.025f), light);

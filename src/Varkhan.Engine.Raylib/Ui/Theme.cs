@@ -21,7 +21,7 @@ namespace Varkhan.Engine.Raylib;
 /// <item>"slider.track", "slider.fill", "slider.handle"; "bar.back", "bar.fill"; "badge"</item>
 /// <item>"icon.coin", "icon.xp", "icon.back", "icon.close", "icon.settings", "icon.lock", "icon.check",
 ///   "icon.star", "icon.gift", "icon.share", "icon.arrow.left", "icon.arrow.right", "icon.sound",
-///   "icon.language", "icon.grenade", "icon.medkit", "icon.play", "icon.trophy", "icon.sword",
+///   "icon.language", "icon.grenade", "icon.medkit", "icon.play", "icon.trophy", "icon.sword", "icon.axe", "icon.club", "icon.mace", "icon.hammer",
 ///   "icon.bow", "icon.horse", "icon.person" — drawn from shapes</item>
 /// <item>"loading.ring" (spins), "vignette" (darkened edges), "backdrop" (full-screen dim)</item>
 /// <item>"dropdown.item", "dropdown.item.selected"</item>

@@ -178,7 +178,15 @@ public static class GearSelectionScreen
         return models;
     }
 
-    private static string GearIcon(SelectedWeaponType type) => type == SelectedWeaponType.Bow ? "icon.bow" : "icon.sword";
+    private static string GearIcon(SelectedWeaponType type) => type switch
+    {
+        SelectedWeaponType.Axe => "icon.axe",
+        SelectedWeaponType.Club => "icon.club",
+        SelectedWeaponType.Mace => "icon.mace",
+        SelectedWeaponType.Hammer => "icon.hammer",
+        SelectedWeaponType.Bow => "icon.bow",
+        _ => "icon.sword",
+    };
 
     private static GameObject GearContainer(Transform parent, SelectedWeaponType type, string[] names, GearSelection gear,
         out Button[] buttons, out GameObject?[] markers, out ScrollRect scroll)
