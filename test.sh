@@ -1,9 +1,20 @@
 #!/usr/bin/env bash
 # Runs every test of the game: the headless logic tests of each project, then the render tests under a
-# virtual screen (they save screenshots into docs/screenshots). Installs what the render tests need
+# virtual screen (they save screenshots into artifacts/screenshots). Installs what the render tests need
 # (xvfb, fonts) when it runs as root on a machine with apt-get.
 set -uo pipefail
 cd "$(dirname "$0")"
+
+# ./test.sh --update-screenshots also copies the pictures the render tests saved (artifacts/screenshots)
+# over the ones the README shows (docs/screenshots). VARKHAN_XVFB_DISPLAY=N runs the virtual screen on a
+# fixed display number, for several test runs side by side on one machine.
+update_docs=0
+for arg in "$@"; do
+  case "$arg" in
+    --update-screenshots) update_docs=1 ;;
+    *) echo "test.sh: unknown option $arg (known: --update-screenshots)"; exit 2 ;;
+  esac
+done
 
 need_pkgs=()
 command -v xvfb-run >/dev/null 2>&1 || need_pkgs+=(xvfb xauth)
@@ -48,7 +59,8 @@ done
 if [ -d tests/Varkhan.Render.Tests ]; then
   if command -v xvfb-run >/dev/null 2>&1; then
     log=$(mktemp)
-    render() { run_logged "$log" xvfb-run -a -s "-screen 0 1920x1080x24" dotnet test tests/Varkhan.Render.Tests -c Release --no-build -nologo; }
+    if [ -n "${VARKHAN_XVFB_DISPLAY:-}" ]; then xvfb=(xvfb-run -n "$VARKHAN_XVFB_DISPLAY"); else xvfb=(xvfb-run -a); fi
+    render() { run_logged "$log" "${xvfb[@]}" -s "-screen 0 1920x1080x24" dotnet test tests/Varkhan.Render.Tests -c Release --no-build -nologo; }
     render; rc=$?
     if grep -q "Test host process crashed" "$log"; then
       # The software GL driver under a virtual screen has, rarely, taken the test process down with it.
@@ -62,6 +74,11 @@ if [ -d tests/Varkhan.Render.Tests ]; then
   else
     echo "test.sh: xvfb-run not available; render tests not run"
   fi
+fi
+
+if [ "$update_docs" = 1 ] && [ -d artifacts/screenshots ]; then
+  mkdir -p docs/screenshots
+  cp artifacts/screenshots/*.png docs/screenshots/ && echo "test.sh: docs/screenshots refreshed from artifacts/screenshots"
 fi
 
 echo "$passed passed, $failed failed, $skipped skipped"

@@ -45,7 +45,7 @@ public class LocalizationRenderTests
         s.RunFrames(3);
         Choose(s.World, Languages.Arabic);
         s.RunFrames(3);
-        s.Screenshot("docs/screenshots/language-popup-ar.png");
+        s.Screenshot("artifacts/screenshots/language-popup-ar.png");
         Assert.Equal("button.primary", s.Get("Canvas/LanguagePopup/Panel/Grid/Arabic").GetComponent<Image>()!.look);
     }
 
@@ -63,7 +63,7 @@ public class LocalizationRenderTests
         {
             Choose(s.World, language);
             s.RunFrames(10);
-            s.Screenshot($"docs/screenshots/menu-{file}.png");
+            s.Screenshot($"artifacts/screenshots/menu-{file}.png");
         }
         Assert.True(s.World.Fonts.HasGlyphsFor("hi"), "this machine has no Devanagari font; the Hindi shot would show boxes");
 
@@ -71,6 +71,6 @@ public class LocalizationRenderTests
         Choose(s.World, Languages.Urdu);
         CanvasHandler.instance?.exitPopup?.SetActive(true);
         s.RunFrames(10);
-        s.Screenshot("docs/screenshots/menu-exit-ur.png");
+        s.Screenshot("artifacts/screenshots/menu-exit-ur.png");
     }
 }

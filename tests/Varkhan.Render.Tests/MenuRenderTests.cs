@@ -43,7 +43,7 @@ public class MenuRenderTests
             using var s = Launch(w, h);
             s.RunFrames(40);
             Assert.True(s.Renderer.LastDrawnMeshes > 5, "the character preview should draw its figure");
-            s.Screenshot($"docs/screenshots/menu-main-first-run-{w}x{h}.png");
+            s.Screenshot($"artifacts/screenshots/menu-main-first-run-{w}x{h}.png");
         }
     }
 
@@ -53,10 +53,10 @@ public class MenuRenderTests
         using var s = Launch(1280, 720);
         s.Click(Main + "/DailyRewardButton");
         s.RunFrames(20);
-        s.Screenshot("docs/screenshots/menu-daily-reward.png");
+        s.Screenshot("artifacts/screenshots/menu-daily-reward.png");
         s.Click(MenuScene.CanvasName + "/Popups/DailyReward/Window/ClaimButton");
         s.RunFrames(10);
-        s.Screenshot("docs/screenshots/menu-daily-reward-claimed.png");
+        s.Screenshot("artifacts/screenshots/menu-daily-reward-claimed.png");
     }
 
     [RenderFact]
@@ -69,12 +69,12 @@ public class MenuRenderTests
             w.Prefs.SetInt("Next", 3);
         });
         s.RunFrames(150); // let the objective type out a little
-        s.Screenshot("docs/screenshots/menu-level-selection-page2.png");
+        s.Screenshot("artifacts/screenshots/menu-level-selection-page2.png");
 
         s.World.Scenes.Register("StoryTwo_Levels", _ => { });
         s.Click(MenuScene.CanvasName + "/Menus/LevelSelection/Objective/PlayButton");
         s.RunFrames(200);
-        s.Screenshot("docs/screenshots/menu-loading-mission.png");
+        s.Screenshot("artifacts/screenshots/menu-loading-mission.png");
     }
 
     [RenderFact]
@@ -84,7 +84,7 @@ public class MenuRenderTests
         s.Click(Main + "/SettingsButton");
         s.Click(MenuScene.CanvasName + "/Popups/SettingsPopup/Window/MediumQuality");
         s.RunFrames(10);
-        s.Screenshot("docs/screenshots/menu-settings.png");
+        s.Screenshot("artifacts/screenshots/menu-settings.png");
     }
 
     [RenderFact]
@@ -92,7 +92,7 @@ public class MenuRenderTests
     {
         using var s = Launch(1280, 720, setUp: w => { Returning(w); w.Prefs.SetInt("Next", 4); });
         s.RunFrames(10);
-        s.Screenshot("docs/screenshots/menu-mode-selection.png");
+        s.Screenshot("artifacts/screenshots/menu-mode-selection.png");
     }
 
     [RenderFact]
@@ -105,7 +105,7 @@ public class MenuRenderTests
         Assert.True(s.RunUntil(() => ads.IsLoaded(AdFormat.RewardedVideo), 300));
         ads.ShowRewardedVideoIfReady();
         s.RunFrames(120);
-        s.Screenshot("docs/screenshots/menu-rewarded-video.png");
+        s.Screenshot("artifacts/screenshots/menu-rewarded-video.png");
     }
 
     [RenderFact]
@@ -119,15 +119,15 @@ public class MenuRenderTests
             w.Prefs.SetInt("TotalEnemyKilled", 57);
         });
         s.RunFrames(10);
-        s.Screenshot("docs/screenshots/menu-level-up.png");
+        s.Screenshot("artifacts/screenshots/menu-level-up.png");
         s.Click(MenuScene.CanvasName + "/Popups/LevelUpPopup/Window/CollectButton");
         s.Click(MenuScene.CanvasName + "/TopBar/NameButton");
         s.RunFrames(200);
-        s.Screenshot("docs/screenshots/menu-name-popup.png");
+        s.Screenshot("artifacts/screenshots/menu-name-popup.png");
         CanvasHandler.instance!.OnClick_CloseSubMenu();
         CanvasHandler.instance.OnClick_HandleBackMenu();
         CanvasHandler.instance.OnClick_HandleBackMenu();
         s.RunFrames(10);
-        s.Screenshot("docs/screenshots/menu-exit.png");
+        s.Screenshot("artifacts/screenshots/menu-exit.png");
     }
 }

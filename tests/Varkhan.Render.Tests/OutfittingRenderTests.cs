@@ -13,7 +13,7 @@ public class OutfittingRenderTests
     {
         // Let the figure settle into its pose.
         s.RunFrames(settle);
-        var path = s.Screenshot("docs/screenshots/" + file);
+        var path = s.Screenshot("artifacts/screenshots/" + file);
         Assert.True(new FileInfo(path).Length > 50_000, path);
     }
 

@@ -11,7 +11,7 @@ namespace Varkhan.Render.Tests;
 /// using var s = RenderSession.Start(new VarkhanGame(), 1280, 720);
 /// s.RunFrames(30);
 /// s.Click("MenuCanvas/Main/Play");
-/// s.Screenshot("docs/screenshots/main-menu.png");
+/// s.Screenshot("artifacts/screenshots/main-menu.png");
 /// </code>
 /// </summary>
 public sealed class RenderSession : IDisposable

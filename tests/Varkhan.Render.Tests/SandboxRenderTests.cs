@@ -47,7 +47,7 @@ public class SandboxRenderTests
         rig.distance = 6.5f;
         Hold(s, Key.J, 1);
         s.RunFrames(14);
-        s.Screenshot("docs/screenshots/sandbox-melee.png");
+        s.Screenshot("artifacts/screenshots/sandbox-melee.png");
         Assert.Contains(fighters, f => f.team == Team.Enemy && f.currentHealth < f.maxHealth || f.team == Team.Player && f.currentHealth < f.maxHealth);
     }
 
@@ -71,7 +71,7 @@ public class SandboxRenderTests
         Hold(s, Key.J, 1);
         Assert.True(s.RunUntil(() => shot != null, 60));
         s.RunFrames(4);
-        s.Screenshot("docs/screenshots/sandbox-bow.png");
+        s.Screenshot("artifacts/screenshots/sandbox-bow.png");
         s.Input.SetMouseButton(1, false);
     }
 
@@ -96,7 +96,7 @@ public class SandboxRenderTests
         rig.yaw = player.horse!.transform.eulerAngles.Y + 70f;
         rig.distance = 7f;
         s.RunFrames(10);
-        s.Screenshot("docs/screenshots/sandbox-riding.png");
+        s.Screenshot("artifacts/screenshots/sandbox-riding.png");
         s.Input.SetKey(Key.W, false);
     }
 
@@ -120,7 +120,7 @@ public class SandboxRenderTests
         rig.yaw = player.transform.eulerAngles.Y + 75f;
         rig.pitch = 12f;
         s.RunFrames(12);
-        s.Screenshot("docs/screenshots/sandbox-swimming.png");
+        s.Screenshot("artifacts/screenshots/sandbox-swimming.png");
         s.Input.SetKey(Key.W, false);
     }
 
@@ -157,7 +157,7 @@ public class SandboxRenderTests
         }), 1280, 720))
         {
             s.RunFrames(10);
-            s.Screenshot("docs/screenshots/character-lineup.png");
+            s.Screenshot("artifacts/screenshots/character-lineup.png");
         }
 
         using var h = RenderSession.Start(new SceneGame(world =>
@@ -172,7 +172,7 @@ public class SandboxRenderTests
             }
         }), 1280, 720);
         h.RunFrames(20);
-        h.Screenshot("docs/screenshots/horse-lineup.png");
+        h.Screenshot("artifacts/screenshots/horse-lineup.png");
     }
 
     [RenderFact]
@@ -197,7 +197,7 @@ public class SandboxRenderTests
             arrow.transform.rotation = MathUtil.Euler(0, 90, 0);
         }), 1280, 1280);
         s.RunFrames(5);
-        s.Screenshot("docs/screenshots/weapon-lineup.png");
+        s.Screenshot("artifacts/screenshots/weapon-lineup.png");
     }
 
     [RenderFact]
@@ -231,6 +231,6 @@ public class SandboxRenderTests
             }
         }), 1600, 600);
         s.RunFrames(63);
-        s.Screenshot("docs/screenshots/character-poses.png");
+        s.Screenshot("artifacts/screenshots/character-poses.png");
     }
 }

@@ -5,7 +5,7 @@ namespace Varkhan.Render.Tests;
 [Collection("Window")]
 public class ShowcaseRenderTests
 {
-    private static string Shot(RenderSession s, string name) => s.Screenshot("docs/screenshots/" + name + ".png");
+    private static string Shot(RenderSession s, string name) => s.Screenshot("artifacts/screenshots/" + name + ".png");
 
     [RenderFact]
     public void The_showcase_draws_the_lit_scene_and_every_widget_at_720p_on_low_quality()
