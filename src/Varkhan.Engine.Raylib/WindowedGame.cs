@@ -10,6 +10,7 @@ namespace Varkhan.Engine.Raylib;
 /// </summary>
 public sealed class WindowedGame : IDisposable
 {
+    [KeepAcrossGames("raylib has one window per process; this guards it")]
     private static WindowedGame? open;
     private readonly RaylibInput input = new();
     private bool disposed;
@@ -29,11 +30,15 @@ public sealed class WindowedGame : IDisposable
     public RaylibRenderer Renderer { get; }
     public DesktopAppServices App { get; }
 
-    /// <summary>Opens the window and builds a world for it. Check <see cref="RaylibHost.DisplayAvailable"/> first.</summary>
+    /// <summary>
+    /// Opens the window and builds a world for it, with process-wide state reset for a new game. Check
+    /// <see cref="RaylibHost.DisplayAvailable"/> first.
+    /// </summary>
     public static WindowedGame Open(WindowSettings settings, Log? log = null, IAudioBackend? audio = null)
     {
         if (open != null) throw new InvalidOperationException("A game window is already open; close it first.");
         log ??= new Log();
+        ProcessState.Reset(log);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(settings.LimitFrameRate ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         InitWindow(settings.Width, settings.Height, settings.Title);
@@ -60,6 +65,7 @@ public sealed class WindowedGame : IDisposable
         {
             DataPath = settings.DataDir,
             Seed = settings.Seed,
+            Clock = settings.Clock,
             Log = log,
             App = app,
             AudioBackend = audio ?? new RaylibAudioBackend(log),

@@ -10,6 +10,7 @@ public static class HeadlessRun
 {
     public static int Run(IGame game, GameOptions options, CommandLine cl)
     {
+        ProcessState.Reset(null, game.GetType().Assembly);
         using var world = new World(new WorldOptions
         {
             DataPath = cl.DataDir,

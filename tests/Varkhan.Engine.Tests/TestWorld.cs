@@ -45,4 +45,6 @@ public sealed class Journal : Component
     protected internal override void OnDestroy() => Note("OnDestroy");
     protected internal override void OnTriggerEnter(Collider other) => Note("Enter:" + other.gameObject.name);
     protected internal override void OnTriggerExit(Collider other) => Note("Exit:" + other.gameObject.name);
+    protected internal override void OnContactEnter(Collider other) => Note("Touch:" + other.gameObject.name);
+    protected internal override void OnContactExit(Collider other) => Note("Part:" + other.gameObject.name);
 }

@@ -10,15 +10,17 @@ public static class MenusHost
     public const string Main = Canvas + "/Menus/MainMenu";
     public const string Popups = Canvas + "/Popups";
 
+    /// <summary>The day menu tests live on unless they move the calendar themselves.</summary>
+    public static readonly DateTime FixedNow = new(2026, 5, 4, 10, 0, 0);
+
     /// <summary>
     /// Launches to the menu. <paramref name="before"/> runs once the first-run defaults exist and may change
     /// stored state; the menu scene is then loaded again so it opens on that state.
     /// </summary>
     public static HeadlessHost Start(Action<HeadlessHost>? before = null, bool ads = false, Func<DateTime>? clock = null, string? dataPath = null)
     {
-        GameHost.ResetStatics();
-        MenuScene.ClockOverride = clock ?? (() => new DateTime(2026, 5, 4, 10, 0, 0));
-        var host = new HeadlessHost(new VarkhanGame(), dataPath, options: new GameOptions { Headless = true, AdsDisabled = !ads });
+        var host = new HeadlessHost(new VarkhanGame(), dataPath, options: new GameOptions { Headless = true, AdsDisabled = !ads },
+            clock: clock ?? (() => FixedNow));
         if (!host.RunUntil(() => host.SceneName == MenuScene.Name, 60 * 20)) throw new InvalidOperationException("The menu never came.");
         host.RunFrames(2);
         if (before != null)

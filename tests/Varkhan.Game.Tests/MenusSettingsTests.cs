@@ -31,7 +31,6 @@ public sealed class MenusSettingsTests
                 first.Click(Popup + "/SoundToggle");
                 Assert.Equal(0, first.Prefs.GetInt("Sound"));
             }
-            GameHost.ResetStatics();
             using var again = new HeadlessHost(new VarkhanGame(), folder, options: new GameOptions { Headless = true, AdsDisabled = true });
             again.RunFrames(2);
             Assert.Equal(SplashScene.Name, again.SceneName);

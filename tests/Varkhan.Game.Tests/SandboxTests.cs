@@ -8,8 +8,7 @@ public class SandboxTests
 {
     private static HeadlessHost Boot()
     {
-        KitHooks.Clear();
-        var host = new HeadlessHost(new VarkhanGame(), options: new GameOptions { Headless = true, StartScene = SandboxScene.Name });
+        var host = GameHost.Start(scene: SandboxScene.Name);
         host.RunFrames(2);
         return host;
     }
@@ -63,14 +62,15 @@ public class SandboxTests
         var mover = walker.GetComponent<Varkhan.Kit.Waypoints.WaypointMover>()!;
         var collider = walker.GetComponent<Varkhan.Engine.Collider>()!;
 
-        KitHooks.projectileHit!(walker, collider);
-        KitHooks.projectileHit!(walker, collider);
+        var hooks = KitHooks.Of(host.World)!;
+        hooks.projectileHit!(walker, collider);
+        hooks.projectileHit!(walker, collider);
         host.RunSeconds(1.2f);
 
         Assert.True(mover.hasCrawled);
         Assert.Equal(0.6f, mover.speed);
         host.World.Scenes.LoadScene("Menu");
         host.RunFrames(3);
-        Assert.Null(KitHooks.projectileHit);
+        Assert.Null(KitHooks.Of(host.World));
     }
 }

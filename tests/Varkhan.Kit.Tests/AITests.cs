@@ -69,8 +69,8 @@ public class AITests
     {
         using var arena = new Arena();
         var reported = new List<string>();
-        KitHooks.enemyDied = go => reported.Add(go.name);
-        KitHooks.companionDied = go => reported.Add("companion " + go.name);
+        arena.Hooks.enemyDied = go => reported.Add(go.name);
+        arena.Hooks.companionDied = go => reported.Add("companion " + go.name);
         var enemy = FighterFactory.CreateEnemy(2, new Vector3(0, 0, -30));
         var companion = FighterFactory.CreateCompanion(3, new Vector3(10, 0, -30), null);
 

@@ -1,2 +1,2 @@
-// The kit's hooks are process-wide delegates the game installs; tests install their own, so they take turns.
+// Hosts reset process-wide state (the advertising service, cached lookups) when they start, so kit tests take turns.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -56,8 +56,8 @@ public class CombatTests
         using var arena = new Arena();
         var depleted = new List<string>();
         var playerDeaths = 0;
-        KitHooks.characterHealthDepleted = go => depleted.Add(go.tag);
-        KitHooks.playerDied = _ => playerDeaths++;
+        arena.Hooks.characterHealthDepleted = go => depleted.Add(go.tag);
+        arena.Hooks.playerDied = _ => playerDeaths++;
         var player = FighterFactory.CreatePlayer(0, Vector3.Zero);
         var health = player.GetComponent<CharacterHealth>()!;
         int deathEvents = 0;
@@ -87,7 +87,7 @@ public class CombatTests
         zone.transform.position = new Vector3(0, 1.4f, -12f);
         var zoneCollider = zone.AddComponent<BoxCollider>(b => b.size = new Vector3(1, 1, 0.4f));
         var hits = new List<(GameObject projectile, Collider collider)>();
-        KitHooks.projectileHit = (p, c) => hits.Add((p, c));
+        arena.Hooks.projectileHit = (p, c) => hits.Add((p, c));
         var player = FighterFactory.CreatePlayer(0, Vector3.Zero);
         FighterFactory.Arm(player, ItemCatalogue.Bow);
         var combat = player.GetComponent<CharacterCombat>()!;

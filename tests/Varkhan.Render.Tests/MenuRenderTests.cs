@@ -12,11 +12,6 @@ public class MenuRenderTests
 
     private static RenderSession Launch(int width, int height, bool ads = false, Action<World>? setUp = null)
     {
-        Constants.ClearAll();
-        DataConstants.isAppOpenShown = false;
-        AudioManager.instance = null;
-        PlayerDataController.instance = null;
-        MenuScene.ClockOverride = () => new DateTime(2026, 5, 4, 20, 15, 0);
         var s = RenderSession.Start(new VarkhanGame(), width, height, options: new GameOptions { AdsDisabled = !ads });
         Assert.True(s.RunUntil(() => s.World.Scenes.ActiveScene.name == MenuScene.Name, 60 * 14), "the menu should come after the start-up screen");
         s.RunFrames(3);

@@ -5,8 +5,8 @@ namespace Varkhan.Render.Tests;
 
 /// <summary>
 /// A game in a real window for render tests: boots the game, runs frames of 1/60 s (input comes from
-/// the script, not the devices), clicks controls the way a player would and saves screenshots under
-/// the repository root.
+/// the script, not the devices) through the same <see cref="FrameDriver"/> as the headless host, clicks
+/// controls the way a player would and saves screenshots under the repository root.
 /// <code>
 /// using var s = RenderSession.Start(new VarkhanGame(), 1280, 720);
 /// s.RunFrames(30);
@@ -16,7 +16,11 @@ namespace Varkhan.Render.Tests;
 /// </summary>
 public sealed class RenderSession : IDisposable
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = FrameDriver.FrameSeconds;
+
+    /// <summary>The day render tests see: the pictures of daily prizes must not change with the calendar.</summary>
+    public static readonly DateTime FixedNow = new(2026, 5, 4, 20, 15, 0);
+
     private readonly WindowedGame window;
     private readonly string dataPath;
     private readonly bool ownsData;
@@ -26,14 +30,26 @@ public sealed class RenderSession : IDisposable
         this.window = window;
         this.dataPath = dataPath;
         this.ownsData = ownsData;
+        Driver = new FrameDriver(window.World, () => window.Frame(FrameSeconds, sampleDevices: false, draw: false), window.Redraw);
     }
 
-    public static RenderSession Start(IGame game, int width = 1280, int height = 720, string? dataDir = null, GameOptions? options = null, Action<World>? beforeBoot = null)
+    public static RenderSession Start(IGame game, int width = 1280, int height = 720, string? dataDir = null, GameOptions? options = null,
+        Action<World>? beforeBoot = null, Func<DateTime>? clock = null)
     {
         bool owns = dataDir == null;
         var path = dataDir ?? Path.Combine(Path.GetTempPath(), "varkhan-render-" + Guid.NewGuid().ToString("N"));
         var log = new Log { Echo = Environment.GetEnvironmentVariable("VARKHAN_TEST_LOG") == "1" };
-        var window = WindowedGame.Open(new WindowSettings { Width = width, Height = height, DataDir = path, Seed = 1234, Title = "Varkhan render test", LimitFrameRate = false }, log, new RecordingAudioBackend());
+        var settings = new WindowSettings
+        {
+            Width = width,
+            Height = height,
+            DataDir = path,
+            Seed = 1234,
+            Title = "Varkhan render test",
+            LimitFrameRate = false,
+            Clock = clock ?? (() => FixedNow),
+        };
+        var window = WindowedGame.Open(settings, log, new RecordingAudioBackend());
         var session = new RenderSession(window, path, owns);
         try
         {
@@ -49,62 +65,31 @@ public sealed class RenderSession : IDisposable
         return session;
     }
 
+    public FrameDriver Driver { get; }
     public World World => window.World;
     public Log Log => window.Log;
     public RaylibRenderer Renderer => window.Renderer;
     public InputState Input => World.Input;
 
     /// <summary>Runs one frame and draws it.</summary>
-    public void RunFrame() => window.Frame(FrameSeconds, sampleDevices: false);
+    public void RunFrame() => Driver.RunFrame();
 
-    /// <summary>
-    /// Runs frames; only the last is drawn. Drawing never changes the game, and on a software renderer
-    /// it is most of a frame's cost, so fast-forwarding through a loading screen stays quick.
-    /// </summary>
-    public void RunFrames(int n)
-    {
-        for (int i = 0; i < n; i++) window.Frame(FrameSeconds, sampleDevices: false, draw: i == n - 1);
-    }
+    /// <summary>Runs frames; only the last is drawn (drawing never changes the game).</summary>
+    public void RunFrames(int n) => Driver.RunFrames(n);
 
-    /// <summary>
-    /// Steps the game until the condition holds, drawing only the last frame: nobody looks at the frames
-    /// of a wait, and on software GL drawing them is most of a render test's time.
-    /// </summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames = 600)
-    {
-        bool met = false;
-        for (int i = 0; i < maxFrames && !(met = condition()); i++) window.Frame(FrameSeconds, sampleDevices: false, draw: false);
-        met = met || condition();
-        RunFrame();
-        return met;
-    }
+    /// <summary>Steps the game until the condition holds, then draws the state reached.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600) => Driver.RunUntil(condition, maxFrames);
 
     /// <summary>Steps the game <paramref name="n"/> frames without drawing them.</summary>
-    public void Skip(int n)
-    {
-        for (int i = 0; i < n; i++) window.Frame(FrameSeconds, sampleDevices: false, draw: false);
-    }
+    public void Skip(int n) => Driver.Skip(n);
 
     /// <summary>Resizes the window; the next frame lays out and draws at the new size.</summary>
     public void Resize(int width, int height) => window.Resize(width, height);
 
-    public GameObject Get(string path) => World.FindObject(path) ?? throw new InvalidOperationException($"No active object at '{path}'.");
+    public GameObject Get(string path) => Driver.Get(path);
 
     /// <summary>Moves the pointer onto the control's centre, presses and releases it (only if a player could).</summary>
-    public void Click(string path)
-    {
-        var go = Get(path);
-        var sel = go.GetComponent<Selectable>() ?? throw new InvalidOperationException($"'{path}' is not a control.");
-        if (!sel.IsInteractable()) throw new InvalidOperationException($"'{path}' is not interactable.");
-        var rt = go.GetComponent<RectTransform>()!;
-        var p = rt.canvas!.CanvasToScreen(rt.CanvasRect.center);
-        Input.SetMousePosition(p);
-        RunFrame();
-        Input.SetMouseButton(0, true);
-        RunFrame();
-        Input.SetMouseButton(0, false);
-        RunFrame();
-    }
+    public void Click(string path) => Driver.Click(path);
 
     /// <summary>Saves the last frame; a relative path is taken from the repository root.</summary>
     public string Screenshot(string path)

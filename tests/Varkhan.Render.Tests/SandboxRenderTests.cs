@@ -12,7 +12,6 @@ public class SandboxRenderTests
 {
     private static RenderSession Sandbox()
     {
-        KitHooks.Clear();
         var s = RenderSession.Start(new VarkhanGame(), 1280, 720, options: new GameOptions { StartScene = SandboxScene.Name });
         s.RunFrames(3);
         return s;

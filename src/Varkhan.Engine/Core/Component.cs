@@ -8,7 +8,7 @@ namespace Varkhan.Engine;
 /// <item><c>Awake</c> once, the first time the object is active in the hierarchy (even if this component is disabled);</item>
 /// <item><c>OnEnable</c> each time the component becomes active and enabled, <c>OnDisable</c> each time it stops being so;</item>
 /// <item><c>Start</c> once, before the first update after the first enable;</item>
-/// <item>per frame: <c>FixedUpdate</c> for each fixed step, trigger callbacks, <c>Update</c>, routines and scheduled calls, <c>LateUpdate</c>;</item>
+/// <item>per frame: <c>FixedUpdate</c> for each fixed step, trigger and contact callbacks, UI events, <c>Update</c>, routines and scheduled calls, <c>LateUpdate</c>;</item>
 /// <item><c>OnDestroy</c> at the end of the frame in which the object (or component) was destroyed, if it had woken up.</item>
 /// </list>
 /// Deactivating the object stops the component's routines; scheduled calls keep running until cancelled or destroyed.
@@ -51,6 +51,10 @@ public abstract class Component
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
     protected internal virtual void OnCollisionEnter(Collider other) { }
+    /// <summary>A character's solid collider began touching another solid collider (once per pair, both sides hear it).</summary>
+    protected internal virtual void OnContactEnter(Collider other) { }
+    /// <summary>The two stopped touching, or one of them was disabled or destroyed.</summary>
+    protected internal virtual void OnContactExit(Collider other) { }
 
     /// <summary>Called once when added to an object, before Awake; lets engine components set themselves up.</summary>
     internal virtual void OnAttached() { }

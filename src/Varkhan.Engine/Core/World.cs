@@ -8,7 +8,8 @@ namespace Varkhan.Engine;
 /// </summary>
 public sealed class World : IDisposable
 {
-    [ThreadStatic] private static World? current;
+    [ThreadStatic, KeepAcrossGames("the world stepping on this thread; each new world takes the place")]
+    private static World? current;
 
     private readonly List<GameObject> roots = new();
     private readonly List<Component> pendingStart = new();
@@ -39,6 +40,7 @@ public sealed class World : IDisposable
         Quality = new QualitySettings();
         Text = options.TextMeasurer ?? new ApproximateTextMeasurer();
         Fonts = options.FontCoverage ?? new AllFontsCovered();
+        clock = options.Clock ?? MachineClock;
         current = this;
     }
 
@@ -46,6 +48,16 @@ public sealed class World : IDisposable
     public static World Current => current ?? throw new InvalidOperationException("No world is running on this thread.");
 
     public static World? CurrentOrNull => current;
+
+    private readonly Func<DateTime> clock;
+
+    // The one place the machine's wall clock is read; everything else asks the world.
+#pragma warning disable RS0030
+    private static DateTime MachineClock() => DateTime.Now;
+#pragma warning restore RS0030
+
+    /// <summary>The wall clock's local time (calendar days of daily prizes and the like), as the host set it.</summary>
+    public DateTime Now => clock();
 
     public Log Log { get; }
     public GameTime Time { get; }

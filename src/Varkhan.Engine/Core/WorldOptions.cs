@@ -11,6 +11,8 @@ public sealed class WorldOptions
     public IFontCoverage? FontCoverage { get; set; }
     public Log? Log { get; set; }
     public int? Seed { get; set; }
+    /// <summary>The wall clock (local time): the machine's in the app, a fixed or moving one in tests.</summary>
+    public Func<DateTime>? Clock { get; set; }
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 }

@@ -1,9 +1,10 @@
 namespace Varkhan.Engine;
 
 /// <summary>
-/// Physics without a solver: colliders, trigger volumes with enter/exit once per pair, ray and sphere
-/// casts, flying bodies under gravity, and kinematic capsule moves that slide along solid colliders.
-/// A uniform grid keeps pair finding linear in the number of colliders.
+/// Physics without a solver: colliders, trigger volumes with enter/exit once per pair, contacts of
+/// characters (a kinematic body's solid collider touching another solid collider, enter/exit once per
+/// pair, to both sides), ray and sphere casts, flying bodies under gravity, and kinematic capsule moves
+/// that slide along solid colliders. A uniform grid keeps pair finding linear in the number of colliders.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -12,6 +13,11 @@ public sealed class PhysicsWorld
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
     private HashSet<(Collider, Collider)> overlapping = new();
+    private HashSet<(Collider, Collider)> touching = new();
+    private readonly Dictionary<Collider, Rigidbody?> bodyOf = new();
+
+    /// <summary>How close two solid colliders count as touching: a character's move stops right at a wall.</summary>
+    public const float ContactSkin = 0.05f;
     private readonly Dictionary<(int, int), List<Collider>> grid = new();
 
     internal PhysicsWorld(World world) => this.world = world;
@@ -34,6 +40,12 @@ public sealed class PhysicsWorld
             overlapping.Remove(pair);
             var other = pair.Item1 == c ? pair.Item2 : pair.Item1;
             if (!other.IsDestroyed && other.isActiveAndEnabled) Send(other, c, enter: false);
+        }
+        foreach (var pair in touching.Where(p => p.Item1 == c || p.Item2 == c).ToArray())
+        {
+            touching.Remove(pair);
+            var other = pair.Item1 == c ? pair.Item2 : pair.Item1;
+            if (!other.IsDestroyed && other.isActiveAndEnabled) SendContact(other, c, enter: false);
         }
     }
 
@@ -95,22 +107,29 @@ public sealed class PhysicsWorld
     internal void UpdateTriggers()
     {
         var now = new HashSet<(Collider, Collider)>();
+        var touchNow = new HashSet<(Collider, Collider)>();
         var live = colliders.Where(c => !c.IsDestroyed && c.isActiveAndEnabled).ToList();
-        if (live.Count == 0 && overlapping.Count == 0) return;
+        if (live.Count == 0 && overlapping.Count == 0 && touching.Count == 0) return;
         colliders.Clear();
         colliders.AddRange(live);
+        bodyOf.Clear();
+        foreach (var c in live) bodyOf[c] = c.attachedRigidbody;
         BuildGrid();
         var big = live.Where(c => { var s = c.bounds.size; return s.X * s.Z > 256 * CellSize * CellSize; }).ToList();
         var seen = new HashSet<(Collider, Collider)>();
         void Consider(Collider a, Collider b)
         {
-            if (a == b) return;
-            if (!a.isTrigger && !b.isTrigger) return;
-            if (a.gameObject == b.gameObject) return;
-            if (a.attachedRigidbody == null && b.attachedRigidbody == null) return;
+            if (a == b || a.gameObject == b.gameObject) return;
+            var ra = bodyOf[a];
+            var rb = bodyOf[b];
+            if (ra == null && rb == null) return;
+            bool contact = !a.isTrigger && !b.isTrigger;
+            // A contact is a character's: a kinematic body's collider against anything solid but itself.
+            if (contact && (ra == rb || !(ra?.isKinematic == true || rb?.isKinematic == true))) return;
             var key = a.GetHashCode() < b.GetHashCode() ? (a, b) : (b, a);
             if (!seen.Add(key)) return;
-            if (Overlaps(a, b)) now.Add(key);
+            if (!contact) { if (Overlaps(a, b)) now.Add(key); }
+            else if (Overlaps(a, b, ContactSkin)) touchNow.Add(key);
         }
         foreach (var cell in grid.Values)
             for (int i = 0; i < cell.Count; i++)
@@ -128,6 +147,31 @@ public sealed class PhysicsWorld
                 if (!pair.Item1.IsDestroyed) Send(pair.Item1, pair.Item2, false);
                 if (!pair.Item2.IsDestroyed) Send(pair.Item2, pair.Item1, false);
             }
+
+        var touchedBefore = touching;
+        touching = touchNow;
+        foreach (var pair in touchNow)
+            if (!touchedBefore.Contains(pair)) { SendContact(pair.Item1, pair.Item2, true); SendContact(pair.Item2, pair.Item1, true); }
+        foreach (var pair in touchedBefore)
+            if (!touchNow.Contains(pair))
+            {
+                if (!pair.Item1.IsDestroyed) SendContact(pair.Item1, pair.Item2, false);
+                if (!pair.Item2.IsDestroyed) SendContact(pair.Item2, pair.Item1, false);
+            }
+    }
+
+    private void SendContact(Collider to, Collider other, bool enter)
+    {
+        var targets = new List<GameObject> { to.gameObject };
+        var rb = to.attachedRigidbody;
+        if (rb != null && rb.gameObject != to.gameObject) targets.Add(rb.gameObject);
+        foreach (var go in targets)
+            foreach (var comp in go.GetComponents<Component>())
+            {
+                if (!comp.isActiveAndEnabled) continue;
+                if (enter) world.Guard(comp, "OnContactEnter", () => comp.OnContactEnter(other));
+                else world.Guard(comp, "OnContactExit", () => comp.OnContactExit(other));
+            }
     }
 
     private void Send(Collider to, Collider other, bool enter)
@@ -144,19 +188,21 @@ public sealed class PhysicsWorld
             }
     }
 
-    /// <summary>True when two colliders touch or overlap.</summary>
-    public static bool Overlaps(Collider a, Collider b)
+    /// <summary>True when two colliders touch or overlap, or come within <paramref name="skin"/> of each other.</summary>
+    public static bool Overlaps(Collider a, Collider b, float skin = 0f)
     {
-        if (!a.bounds.Intersects(b.bounds)) return false;
+        var ab = a.bounds;
+        if (!new Bounds(ab.min - new Vector3(skin), ab.max + new Vector3(skin)).Intersects(b.bounds)) return false;
         bool ra = a.AsCapsule(out var a0, out var a1, out var ar);
         bool rb = b.AsCapsule(out var b0, out var b1, out var br);
+        ar += skin;
         if (ra && rb)
         {
             var (p, q) = Shapes.ClosestSegmentSegment(a0, a1, b0, b1);
             return (p - q).LengthSquared() <= (ar + br) * (ar + br);
         }
         if (ra) return SegmentNearCollider(a0, a1, ar, b);
-        if (rb) return SegmentNearCollider(b0, b1, br, a);
+        if (rb) return SegmentNearCollider(b0, b1, br + skin, a);
         return true; // two boxes: their bounds already overlap
     }
 

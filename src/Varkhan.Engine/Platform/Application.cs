@@ -4,7 +4,7 @@ namespace Varkhan.Engine;
 public static class Application
 {
     public static string persistentDataPath => World.Current.Storage.Path;
-    public static string identifier { get; set; } = "com.varkhan.game";
+    public static string identifier { get; } = "com.varkhan.game";
     public static NetworkReachability internetReachability => World.Current.App.internetReachability;
     public static void Quit()
     {

@@ -6,6 +6,7 @@ namespace Varkhan.Engine;
 /// </summary>
 public sealed class Mesh
 {
+    [KeepAcrossGames("mesh ids stay unique for the process: the renderer caches its uploads by id")]
     private static int nextId = 1;
 
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] triangles, Color[]? colors = null)

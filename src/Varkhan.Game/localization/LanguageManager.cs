@@ -10,6 +10,7 @@ namespace Varkhan.Game.Localization;
 /// </summary>
 public sealed class LanguageManager : Component
 {
+    [ProcessWide]
     private static LanguageManager? cached;
 
     /// <summary>The word database; empty until first use, then loaded from the content folder.</summary>

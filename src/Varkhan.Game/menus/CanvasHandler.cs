@@ -12,6 +12,7 @@ namespace Varkhan.Game;
 /// </summary>
 public sealed class CanvasHandler : Component
 {
+    [ProcessWide]
     public static CanvasHandler? instance;
 
     public MenuNames activeMenu;

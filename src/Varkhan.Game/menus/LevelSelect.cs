@@ -140,11 +140,14 @@ public sealed class LevelSelect : Component, ISceneLoaderOwner
         StartCoroutine(LoadMainMenuAsync(levelToLoad));
     }
 
-    public string DertermineLevel(int couter) => couter switch
+    public string DertermineLevel(int couter) => SceneOfMission(couter, storySceneName_One, storySceneName_Two);
+
+    /// <summary>Which story map a mission is played on.</summary>
+    public static string SceneOfMission(int mission, string one = "StoryOne_Levels", string two = "StoryTwo_Levels") => mission switch
     {
-        0 or 3 or 6 or 9 or 10 or 17 => storySceneName_One,
-        1 or 2 or 4 or 5 or 7 or 8 or 11 or 12 or 13 or 14 or 15 or 16 or 18 or 19 or 20 or 21 or 22 or 23 or 24 => storySceneName_Two,
-        _ => storySceneName_One,
+        0 or 3 or 6 or 9 or 10 or 17 => one,
+        1 or 2 or 4 or 5 or 7 or 8 or 11 or 12 or 13 or 14 or 15 or 16 or 18 or 19 or 20 or 21 or 22 or 23 or 24 => two,
+        _ => one,
     };
 
     public IEnumerator LoadMainMenuAsync(string sName) => SceneLoader.LoadMainMenuAsync(this, sName);

@@ -23,6 +23,7 @@ public sealed class OutfittingContent
 
     public static string ContentPath => Path.Combine(AppContext.BaseDirectory, "content", "Outfitting.json");
 
+    [ProcessWide]
     private static OutfittingContent? shared;
 
     public static OutfittingContent Shared => shared ??= Load(ContentPath, World.CurrentOrNull?.Log);

@@ -8,6 +8,7 @@ namespace Varkhan.Game;
 /// <summary>The HUD's panels the in-play stores reach: its info dialog and its two consumable stores.</summary>
 public sealed class HudMenuManager : Component
 {
+    [ProcessWide]
     public static HudMenuManager? instance;
     public GameObject? infoMenu;
     public GameObject? grenadeStoreMenu;
@@ -23,6 +24,7 @@ public sealed class HudMenuManager : Component
 
 public partial class PlayerUIManager
 {
+    [ProcessWide]
     public static PlayerUIManager? instance;
 
     /// <summary>The count on the health-kit button.</summary>

@@ -21,9 +21,6 @@ public static class MenuScene
     /// <summary>Where the preview stage stands, far from anything else in the scene.</summary>
     public static readonly Vector3 StagePosition = new(0, 0, -200);
 
-    /// <summary>Replaces the daily rewards' clock in the next scenes built (tests move the calendar with it).</summary>
-    public static Func<DateTime>? ClockOverride;
-
     public const string AgreementText =
         "Varkhan keeps your progress, settings and purchases on this computer only, in your user data folder. " +
         "Game events for improving the game are written to a local file and are not sent anywhere unless you " +
@@ -57,7 +54,6 @@ public static class MenuScene
         var rewards = rewardsGo.AddComponent<DailyRewardsComponent>(d =>
         {
             d.rewards.AddRange(Prizes());
-            if (ClockOverride != null) d.clock = ClockOverride;
         });
 
         var menus = Ui.Node(root, "Menus").transform;

@@ -78,9 +78,6 @@ public sealed class SandboxDirector : Component
 
     public void Heal() => player?.health?.HealToMax();
 
-    // The sandbox's hooks go with it, so a scene loaded after it starts clean.
-    protected override void OnDestroy() => KitHooks.Clear();
-
     protected override void Update()
     {
         var h = player?.health;

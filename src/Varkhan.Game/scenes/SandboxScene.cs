@@ -105,7 +105,7 @@ public static class SandboxScene
         foreach (var item in World.Current.FindAll<MinimapItem>()) item.Show();
 
         // An arrow in the straggler brings it down to a crawl, the way wave walkers react to a leg hit.
-        KitHooks.projectileHit = (_, hit) => hit.GetComponentInParent<WaypointMover>()?.Crawl();
+        KitHooks.For(scene).projectileHit = (_, hit) => hit.GetComponentInParent<WaypointMover>()?.Crawl();
 
         var director = new GameObject("SandboxDirector").AddComponent<SandboxDirector>(d =>
         {

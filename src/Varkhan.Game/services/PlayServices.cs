@@ -7,6 +7,7 @@ public sealed class PlayServices : Component
 {
     public enum SignPurpose { Achivement = 0, Leaderboard = 1 }
 
+    [ProcessWide]
     public static PlayServices? instance;
 
     protected override void Awake()

@@ -10,6 +10,7 @@ namespace Varkhan.Game;
 /// </summary>
 public sealed class AudioManager : Component
 {
+    [ProcessWide]
     public static AudioManager? instance;
 
     public AudioSource? buttonClickAudioSource;

@@ -1,3 +1,5 @@
+using Varkhan.Engine;
+
 namespace Varkhan.Game;
 
 /// <summary>
@@ -6,14 +8,14 @@ namespace Varkhan.Game;
 /// </summary>
 public static class Constants
 {
-    public static bool isGameOver;
-    public static bool isPlayerWin;
-    public static bool isLevelMode;
-    public static bool isPvPMode;
-    public static bool isDefendBaseMode;
-    public static bool isZombieMode;
-    public static bool isGameStarted;
-    public static bool isTimeOver;
+    [ProcessWide] public static bool isGameOver;
+    [ProcessWide] public static bool isPlayerWin;
+    [ProcessWide] public static bool isLevelMode;
+    [ProcessWide] public static bool isPvPMode;
+    [ProcessWide] public static bool isDefendBaseMode;
+    [ProcessWide] public static bool isZombieMode;
+    [ProcessWide] public static bool isGameStarted;
+    [ProcessWide] public static bool isTimeOver;
 
     /// <summary>Clears all eight flags at once (the results screen does this).</summary>
     public static void ClearAll()

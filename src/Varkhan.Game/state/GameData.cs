@@ -45,6 +45,7 @@ public sealed class GameData
 
     public static string ContentPath => Path.Combine(AppContext.BaseDirectory, "content", "GameData.json");
 
+    [ProcessWide]
     private static GameData? shared;
 
     /// <summary>The asset as shipped, loaded once per process.</summary>

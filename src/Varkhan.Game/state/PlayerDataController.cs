@@ -10,6 +10,7 @@ namespace Varkhan.Game;
 /// </summary>
 public sealed class PlayerDataController : Component
 {
+    [ProcessWide]
     public static PlayerDataController? instance;
 
     public PlayerDataSerializeable playerData = new();

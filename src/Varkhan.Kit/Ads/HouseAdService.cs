@@ -18,6 +18,7 @@ public sealed class HouseAdService : Component
 {
     public const int OverlaySortingOrder = 20000;
 
+    [ProcessWide]
     private static HouseAdService? live;
 
     /// <summary>The service of the running world; null when ads are off (or none was created).</summary>

@@ -19,8 +19,10 @@ public sealed class DailyRewardsComponent : Component
 
     public readonly List<DailyReward> rewards = new();
 
-    /// <summary>The local time now. Replace it in tests.</summary>
-    public Func<DateTime> clock = () => DateTime.Now;
+    /// <summary>The local time now; when null, the world's clock (which the host sets).</summary>
+    public Func<DateTime>? clock;
+
+    private DateTime Now() => clock?.Invoke() ?? World.Now;
 
     /// <summary>Raised with the claimed day number (1-based) after a claim has been recorded.</summary>
     public readonly UiEvent<int> onClaimPrize = new();
@@ -40,7 +42,7 @@ public sealed class DailyRewardsComponent : Component
         get
         {
             if (availableReward > 0) return TimeSpan.Zero;
-            var now = clock();
+            var now = Now();
             var opens = now.Date.AddDays(1);
             // With the clock set back behind the last claim, the next prize opens the day after that claim.
             if (TryLastClaimDate(out var last) && last.AddDays(1) > opens) opens = last.AddDays(1);
@@ -54,7 +56,7 @@ public sealed class DailyRewardsComponent : Component
     {
         int day = availableReward;
         if (day <= 0) return false;
-        World.Prefs.SetString(LastClaimDateKey, clock().Date.ToString(DateFormat, CultureInfo.InvariantCulture));
+        World.Prefs.SetString(LastClaimDateKey, Now().Date.ToString(DateFormat, CultureInfo.InvariantCulture));
         World.Prefs.SetInt(LastClaimDayKey, day);
         onClaimPrize.Invoke(day);
         return true;
@@ -66,7 +68,7 @@ public sealed class DailyRewardsComponent : Component
     private int ComputeAvailable()
     {
         if (rewards.Count == 0) return 0;
-        var today = clock().Date;
+        var today = Now().Date;
         var stored = World.Prefs.GetString(LastClaimDateKey);
         if (stored.Length == 0) return 1;
         if (!DateTime.TryParseExact(stored, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var last))

@@ -9,6 +9,7 @@ namespace Varkhan.Kit.Minimap;
 /// </summary>
 public sealed class MinimapItem : Component
 {
+    [KeepAcrossGames("keyed by world: each game has its own")]
     private static readonly ConditionalWeakTable<World, List<MinimapItem>> items = new();
 
     public MinimapIconKind kind = MinimapIconKind.Enemy;

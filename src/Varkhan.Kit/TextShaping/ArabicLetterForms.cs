@@ -1,3 +1,5 @@
+using Varkhan.Engine;
+
 namespace Varkhan.Kit.TextShaping;
 
 /// <summary>
@@ -12,6 +14,7 @@ internal static class ArabicLetterForms
         public bool JoinsForward => Initial != 0 && Medial != 0;
     }
 
+    [KeepAcrossGames("a fixed table of letter forms, filled once and only read")]
     private static readonly Dictionary<char, Forms> table = Build();
 
     public static bool TryGet(char c, out Forms forms) => table.TryGetValue(c, out forms);

@@ -97,7 +97,7 @@ public sealed class AIController : Component
         SetState(AIState.Dead);
         target = null;
         motor.moveInput = Vector3.Zero;
-        KitHooks.Raise(IsEnemy ? KitHooks.enemyDied : KitHooks.companionDied, gameObject, World, IsEnemy ? "enemy death" : "companion death");
+        KitHooks.Raise(h => IsEnemy ? h.enemyDied : h.companionDied, gameObject, World, IsEnemy ? "enemy death" : "companion death");
         var go = gameObject;
         Invoke(() => { if (!go.IsDestroyed) go.SetActive(false); }, deactivateAfterDeath);
     }

@@ -42,11 +42,7 @@ public sealed class Arrow : Component
             target.TakeDamage(new DamageInfo(damage, owner, transform.position, DamageKind.Arrow));
             HitSpark.Spawn(transform.position, new Color(1f, 0.35f, 0.25f), 5, 3f);
         }
-        if (KitHooks.projectileHit != null)
-        {
-            try { KitHooks.projectileHit(gameObject, other); }
-            catch (Exception e) { World.Log.Error($"projectile hook failed: {e.Message}"); }
-        }
+        KitHooks.RaiseProjectileHit(gameObject, other, World);
         // Stick where it landed and ride along with what it hit.
         if (!other.IsDestroyed) transform.SetParent(other.transform, worldPositionStays: true);
         Destroy(gameObject, 4f);

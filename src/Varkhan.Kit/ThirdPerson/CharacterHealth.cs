@@ -88,6 +88,6 @@ public sealed class CharacterHealth : Component
         GetComponent<CharacterAnimator>()?.Die();
         try { onDead?.Invoke(this); }
         catch (Exception e) { World.Log.Error($"death listener of {name} failed: {e.Message}"); }
-        KitHooks.Raise(KitHooks.characterHealthDepleted, gameObject, World, "health depleted");
+        KitHooks.Raise(h => h.characterHealthDepleted, gameObject, World, "health depleted");
     }
 }

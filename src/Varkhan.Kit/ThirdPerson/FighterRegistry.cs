@@ -9,6 +9,7 @@ namespace Varkhan.Kit.ThirdPerson;
 /// </summary>
 public sealed class FighterRegistry
 {
+    [KeepAcrossGames("keyed by world: each game has its own")]
     private static readonly ConditionalWeakTable<World, FighterRegistry> registries = new();
     private readonly List<CharacterHealth> fighters = new();
 

@@ -10,6 +10,7 @@ namespace Varkhan.Kit.ThirdPerson;
 /// </summary>
 public sealed class Grenade : Component
 {
+    [KeepAcrossGames("built once; the same in every game")]
     private static Mesh? mesh;
 
     public GameObject? owner;
@@ -37,11 +38,7 @@ public sealed class Grenade : Component
 
     protected override void OnCollisionEnter(Collider other)
     {
-        if (KitHooks.projectileHit != null)
-        {
-            try { KitHooks.projectileHit(gameObject, other); }
-            catch (Exception e) { World.Log.Error($"projectile hook failed: {e.Message}"); }
-        }
+        KitHooks.RaiseProjectileHit(gameObject, other, World);
         // Landing shortens what is left of the fuse, so a long throw still bursts promptly.
         fuse = MathF.Min(fuse, age + 0.6f);
     }

@@ -43,7 +43,7 @@ public sealed class ThirdPersonController : Component
         items = GetComponent<ItemManager>();
         lockOn = GetComponent<LockOn>();
         health = GetComponent<CharacterHealth>();
-        if (health != null) health.onDead += _ => KitHooks.Raise(KitHooks.playerDied, gameObject, World, "player death");
+        if (health != null) health.onDead += _ => KitHooks.Raise(h => h.playerDied, gameObject, World, "player death");
         if (combat != null) combat.aimPoint = AimPoint;
     }
 

@@ -11,6 +11,7 @@ namespace Varkhan.Kit.Touch;
 /// </summary>
 public sealed class VirtualInput
 {
+    [KeepAcrossGames("keyed by world: each game has its own")]
     private static readonly ConditionalWeakTable<World, VirtualInput> table = new();
     private readonly HashSet<string> taps = new();
     private readonly HashSet<string> held = new();

@@ -15,6 +15,7 @@ public static class CharacterRig
     private const float ShoulderY = 0.5f, ShoulderX = 0.235f, UpperArm = 0.3f, LowerArm = 0.27f;
     private const float HipX = 0.105f, UpperLeg = 0.44f, LowerLeg = 0.42f, NeckY = 0.56f;
 
+    [KeepAcrossGames("meshes built once per look; the same in every game")]
     private static readonly Dictionary<CharacterLook, Dictionary<string, Mesh>> cache = new();
     private static readonly object gate = new();
 

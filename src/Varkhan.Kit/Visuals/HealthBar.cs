@@ -9,6 +9,7 @@ namespace Varkhan.Kit.Visuals;
 /// </summary>
 public sealed class HealthBar : Component
 {
+    [KeepAcrossGames("built once; the same in every game")]
     private static Mesh? unit;
     public Func<float>? fraction;
     public float width = 0.8f;
@@ -17,8 +18,11 @@ public sealed class HealthBar : Component
     public bool hideWhenFull = true;
     private Transform fill = null!, back = null!;
     // One camera lookup per frame for every bar: finding it walks the scene.
+    [ProcessWide]
     private static Camera? cachedCamera;
+    [ProcessWide]
     private static World? cachedWorld;
+    [KeepAcrossGames("checked together with cachedWorld, which is reset")]
     private static int cachedFrame = -1;
 
     public static HealthBar Attach(GameObject owner, Func<float> fraction, Color fillColor, float height = 2.2f)

@@ -6,6 +6,7 @@ namespace Varkhan.Kit.Visuals;
 /// <summary>A burst of bright chips where a blow lands; it flies apart, shrinks and is gone in a moment.</summary>
 public sealed class HitSpark : Component
 {
+    [KeepAcrossGames("built once; the same in every game")]
     private static Mesh? chip;
     private readonly List<(Transform t, Vector3 v)> parts = new();
     private float age;

@@ -13,6 +13,7 @@ public sealed class HorseModel : Component
     private const float UpperLeg = 0.5f, LowerLeg = 0.5f;
     private static readonly Vector3 NeckEnd = new(0, 0.5f, -0.4f);
 
+    [KeepAcrossGames("meshes built once per look; the same in every game")]
     private static readonly Dictionary<HorseLook, Dictionary<string, Mesh>> cache = new();
     private static readonly object gate = new();
 

@@ -9,6 +9,7 @@ namespace Varkhan.Kit.Visuals;
 /// </summary>
 public static class PropModels
 {
+    [KeepAcrossGames("meshes built once per prop; the same in every game")]
     private static readonly Dictionary<string, Mesh> cache = new();
     private static readonly object gate = new();
 

@@ -10,6 +10,7 @@ namespace Varkhan.Kit.Visuals;
 /// </summary>
 public sealed class TargetMarker : Component, ILockOnIndicator
 {
+    [KeepAcrossGames("built once; the same in every game")]
     private static Mesh? diamond;
     private GameObject marker = null!;
 

@@ -22,9 +22,14 @@ public static class WeaponModels
         new[] { "Hunting Bow", "Recurve Bow", "Longbow", "Horn Bow", "Leaf Bow", "Dragon Bow" },
     };
 
+    [KeepAcrossGames("meshes built once per weapon; the same in every game")]
     private static readonly Dictionary<(int, int), Mesh> cache = new();
     private static readonly object gate = new();
-    private static Mesh? shieldMesh, arrowMesh;
+    [KeepAcrossGames("built once; the same in every game")]
+    private static Mesh? shieldMesh;
+
+    [KeepAcrossGames("built once; the same in every game")]
+    private static Mesh? arrowMesh;
 
     public static string NameOf(int category, int index) => names[Clamp(category, 6)][Clamp(index, ItemsPerCategory)];
 

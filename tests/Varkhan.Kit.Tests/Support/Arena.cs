@@ -11,9 +11,11 @@ public sealed class Arena : IDisposable
     public World World => Host.World;
     public InputState Input => Host.Input;
 
+    /// <summary>The kit hooks of the arena's scene.</summary>
+    public KitHooks Hooks => KitHooks.For(World.Scenes.ActiveScene);
+
     public Arena()
     {
-        KitHooks.Clear();
         Host = new HeadlessHost();
         Host.World.MakeCurrent();
         var ground = new GameObject("Ground");
@@ -34,7 +36,6 @@ public sealed class Arena : IDisposable
 
     public void Dispose()
     {
-        KitHooks.Clear();
         Host.Dispose();
     }
 }
