@@ -35,6 +35,11 @@ fi
 dotnet build Varkhan.sln -c Release -nologo -clp:ErrorsOnly || exit 1
 
 passed=0; failed=0; skipped=0; status=0
+# Layout is checked like everything else: `dotnet format whitespace Varkhan.sln` puts it right.
+if ! dotnet format whitespace Varkhan.sln --verify-no-changes; then
+  echo "test.sh: the formatting check failed; run 'dotnet format whitespace Varkhan.sln' and commit the result"
+  status=1
+fi
 count_results() {
   while read -r line; do
     p=$(sed -nE 's/.*Passed: *([0-9]+).*/\1/p' <<<"$line"); f=$(sed -nE 's/.*Failed: *([0-9]+).*/\1/p' <<<"$line"); s=$(sed -nE 's/.*Skipped: *([0-9]+).*/\1/p' <<<"$line")

@@ -43,11 +43,13 @@ public static class RaylibHost
         }
     }
 
-    public static int Run(IGame game, GameOptions options, WindowSettings settings)
+    /// <param name="errors">Where the lines for a person go when there is no window to be had (the
+    /// executable passes standard error).</param>
+    public static int Run(IGame game, GameOptions options, WindowSettings settings, TextWriter errors)
     {
         if (!DisplayAvailable(out var why))
         {
-            Console.Error.WriteLine($"Varkhan: no display to open a window on ({why}).");
+            errors.WriteLine($"Varkhan: no display to open a window on ({why}).");
             return 3;
         }
         WindowedGame win;
@@ -57,7 +59,7 @@ public static class RaylibHost
         }
         catch (InvalidOperationException e)
         {
-            Console.Error.WriteLine("Varkhan: " + e.Message + " Run with --headless, or under a virtual screen (xvfb-run).");
+            errors.WriteLine("Varkhan: " + e.Message + " Run with --headless, or under a virtual screen (xvfb-run).");
             return 3;
         }
         using var _ = win;

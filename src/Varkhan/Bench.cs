@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Varkhan.Engine;
 using Varkhan.Engine.Raylib;
 using Varkhan.Kit.ThirdPerson;

@@ -1,6 +1,12 @@
+using System.Globalization;
 using Varkhan;
 using Varkhan.Engine;
 using Varkhan.Game;
+
+// Numbers and dates the player or a file sees never follow the desktop's locale by accident; the
+// languages of the game choose their own texts.
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
 var cl = CommandLine.Parse(args);
 if (cl.Help)

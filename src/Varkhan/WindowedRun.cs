@@ -23,6 +23,6 @@ public static class WindowedRun
             Frames = cl.Frames,
             Seconds = cl.Seconds,
             ScreenshotPath = cl.Screenshot,
-        });
+        }, Console.Error);
     }
 }

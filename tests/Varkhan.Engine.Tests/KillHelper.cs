@@ -1,5 +1,3 @@
-using Varkhan.Engine;
-
 namespace Varkhan.Engine.Tests;
 
 /// <summary>
@@ -12,11 +10,12 @@ public static class KillHelper
     internal static void MaybeRun()
     {
         var path = Environment.GetEnvironmentVariable("VARKHAN_KILL_HELPER");
-        if (string.IsNullOrEmpty(path) || !Environment.CommandLine.Contains("Varkhan.Engine.Tests.dll")) return;
+        if (string.IsNullOrEmpty(path) || !Environment.CommandLine.Contains("Varkhan.Engine.Tests.dll", StringComparison.Ordinal)) return;
         var store = SqlitePreferenceStore.Open(path, new Log { Echo = false });
         store.SetInt("Cash", 4242);
         Console.Out.WriteLine("set");
         Console.Out.Flush();
-        Thread.Sleep(Timeout.Infinite);
+        // Stay alive, holding the store open, until the test kills this process.
+        new ManualResetEventSlim(false).Wait();
     }
 }

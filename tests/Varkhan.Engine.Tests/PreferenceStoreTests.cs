@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Varkhan.Engine;
 
 namespace Varkhan.Engine.Tests;
 

@@ -1,5 +1,3 @@
-using Varkhan.Engine;
-
 namespace Varkhan.Engine.Tests;
 
 // Every host resets process state, so these run while no other test class does.

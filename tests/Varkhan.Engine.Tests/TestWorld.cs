@@ -1,5 +1,3 @@
-using Varkhan.Engine;
-
 namespace Varkhan.Engine.Tests;
 
 /// <summary>A world on an in-memory store with a manual clock, for engine tests.</summary>

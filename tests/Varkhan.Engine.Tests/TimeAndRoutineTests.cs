@@ -1,5 +1,4 @@
 using System.Collections;
-using Varkhan.Engine;
 
 namespace Varkhan.Engine.Tests;
 

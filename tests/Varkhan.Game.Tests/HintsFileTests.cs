@@ -1,5 +1,4 @@
 using Varkhan.Engine;
-using Varkhan.Game;
 
 namespace Varkhan.Game.Tests;
 
@@ -15,7 +14,7 @@ public class HintsFileTests
         var text = File.ReadAllText(HintsPath(host));
         foreach (var name in new[] { "claimedFirstDailyReward", "usedMainMenuBefore", "clickedCharacterSelection", "usedWeaponSelectionBefore", "isFirstTimeOnHorseSelection" })
             Assert.Contains($"\"{name}\": false", text);
-        Assert.True(text.IndexOf("claimedFirstDailyReward") < text.IndexOf("isFirstTimeOnHorseSelection"));
+        Assert.True(text.IndexOf("claimedFirstDailyReward", StringComparison.Ordinal) < text.IndexOf("isFirstTimeOnHorseSelection", StringComparison.Ordinal));
     }
 
     [Fact]

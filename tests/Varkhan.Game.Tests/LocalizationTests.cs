@@ -1,5 +1,4 @@
 using Varkhan.Engine;
-using Varkhan.Game;
 using Varkhan.Game.Localization;
 using Varkhan.Kit.TextShaping;
 
@@ -132,11 +131,10 @@ public class LocalizationTests
     public void A_message_with_values_is_filled_in_before_arabic_is_shaped()
     {
         var db = LocalizationFixture.SmallDatabase();
-        db.GetDB().Add(new Word { word = "day {0}", wordTranslation =
-        {
-            new WordTranslation { country = Languages.Arabic, meaning = "اليوم {0}" },
-            new WordTranslation { country = Languages.French, meaning = "Jour {0" },
-        } });
+        var day = new Word { word = "day {0}" };
+        day.wordTranslation.Add(new WordTranslation { country = Languages.Arabic, meaning = "اليوم {0}" });
+        day.wordTranslation.Add(new WordTranslation { country = Languages.French, meaning = "Jour {0" });
+        db.GetDB().Add(day);
         using var host = LocalizationFixture.Boot(_ => { }, 1, db: db);
         Assert.Equal(ArabicShaper.Shape("اليوم 12"), LanguageManager.Localize("Day {0}", 12));
         host.Prefs.SetInt("Language", 6);

@@ -1,5 +1,4 @@
 using Varkhan.Engine;
-using Varkhan.Game;
 using Varkhan.Game.Localization;
 
 namespace Varkhan.Game.Tests;
@@ -36,7 +35,7 @@ public class LocalizationTranslateCommandTests
         Assert.Contains("progress 66.66667%", text);
         Assert.Contains("zh-CN : zh-CN:two", text);
         Assert.Contains("stopped: HTTP 503", text);
-        Assert.Equal(2, text.Split('\n').Count(l => l.StartsWith("saved ")));
+        Assert.Equal(2, text.Split('\n').Count(l => l.StartsWith("saved ", StringComparison.Ordinal)));
         using var host = new HeadlessHost();
         var saved = LanguageDatabase.Load(path, host.Log);
         Assert.Equal(2, saved.successfullDownloaded);

@@ -1,5 +1,4 @@
 using Varkhan.Engine;
-using Varkhan.Game;
 using Varkhan.Game.Localization;
 
 namespace Varkhan.Game.Tests;

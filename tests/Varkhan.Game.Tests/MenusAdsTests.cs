@@ -1,5 +1,4 @@
 using Varkhan.Engine;
-using Varkhan.Game;
 using Varkhan.Kit.Ads;
 
 namespace Varkhan.Game.Tests;
@@ -55,7 +54,7 @@ public sealed class MenusAdsTests
         Assert.False(DataConstants.isAppOpenShown);
         host.Click(MenusHost.Main + "/SettingsButton");
         MenusHost.Handler.exitPopup!.SetActive(true);
-        Assert.DoesNotContain(host.Log.Lines, l => l.StartsWith("error"));
+        Assert.DoesNotContain(host.Log.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,5 +1,5 @@
+using System.Globalization;
 using Varkhan.Engine;
-using Varkhan.Game;
 
 namespace Varkhan.Game.Tests;
 
@@ -109,7 +109,7 @@ public sealed class MenusCanvasTests
         Assert.Equal(cash + 100, host.Prefs.GetInt("Cash"));
         Assert.False(c.isSubMenuVisible);
         Assert.True(Menu(MenuNames.MODE_SELECTION).activeSelf);
-        Assert.Equal((cash + 100).ToString(), host.TextOf(MenusHost.Canvas + "/TopBar/Cash/CashText"));
+        Assert.Equal((cash + 100).ToString(CultureInfo.InvariantCulture), host.TextOf(MenusHost.Canvas + "/TopBar/Cash/CashText"));
     }
 
     [Fact]

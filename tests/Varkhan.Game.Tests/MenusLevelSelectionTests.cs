@@ -1,5 +1,5 @@
+using System.Globalization;
 using Varkhan.Engine;
-using Varkhan.Game;
 
 namespace Varkhan.Game.Tests;
 
@@ -37,7 +37,7 @@ public sealed class MenusLevelSelectionTests
         for (int i = 0; i < 20; i++)
         {
             var b = s.levelsOfStoryOne[i];
-            Assert.Equal((i + 1).ToString(), b.transform.GetChild(0).gameObject.GetComponent<Text>()!.text);
+            Assert.Equal((i + 1).ToString(CultureInfo.InvariantCulture), b.transform.GetChild(0).gameObject.GetComponent<Text>()!.text);
             Assert.Equal(i >= open, b.transform.GetChild(1).gameObject.activeSelf);
             Assert.Equal(i < open, b.GetComponent<Button>()!.interactable);
             Assert.Equal(i == chosen, b.transform.GetChild(2).gameObject.activeSelf);

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Varkhan.Engine;
-using Varkhan.Game;
 using Varkhan.Game.Localization;
 using Varkhan.Kit.Ads;
 using Varkhan.Kit.DailyRewards;

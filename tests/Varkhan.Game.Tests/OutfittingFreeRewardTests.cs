@@ -1,3 +1,4 @@
+using System.Globalization;
 using Varkhan.Engine;
 using Varkhan.Game.Outfitting;
 using Varkhan.Kit.Ads;
@@ -41,7 +42,7 @@ public class OutfittingFreeRewardTests
             Assert.Equal(40 + 500 * video, b.Cash);
             Assert.True(b.Info.activeSelf);
             Assert.Equal("You received coins 500 cash", b.Canvas.infoPanel!.infoText!.text);
-            Assert.Equal((40 + 500 * video).ToString(), b.Canvas.topBar!.cashText!.text);
+            Assert.Equal((40 + 500 * video).ToString(CultureInfo.InvariantCulture), b.Canvas.topBar!.cashText!.text);
             Assert.Contains(b.Host.Audio.Played, p => p.Clip == AudioManager.instance!.gunPurchasedSound!.name);
             b.Canvas.OnClick_CloseSubMenu();
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Varkhan.Engine;
 
 namespace Varkhan.Game.Tests;
@@ -42,7 +43,7 @@ public class OutfittingGearTests
         b.Click(b.Gear, CategoryButton(SelectedWeaponType.Sword));
         b.Click(b.Gear, GearButton(SelectedWeaponType.Sword, 3));
         Assert.True(b.Shows(b.Gear, Lock));
-        Assert.Equal(price.ToString(), b.TextOf(b.Gear, PriceLabel + "/PriceText"));
+        Assert.Equal(price.ToString(CultureInfo.InvariantCulture), b.TextOf(b.Gear, PriceLabel + "/PriceText"));
 
         Assert.True(b.Shows(b.Gear, GearButton(SelectedWeaponType.Sword, 3) + "/Locked"));
         Assert.False(b.Shows(b.Gear, GearButton(SelectedWeaponType.Sword, 0) + "/Locked"));

@@ -1,5 +1,4 @@
-using Varkhan.Engine;
-
+using System.Globalization;
 namespace Varkhan.Game.Tests;
 
 public class OutfittingRosterTests
@@ -29,7 +28,7 @@ public class OutfittingRosterTests
         using var b = OutfittingBench.Start(h => h.Prefs.SetInt("Cash", price));
         b.Open(MenuNames.CHARACTER_SELECTION);
         b.Click(b.Characters, "Picks/Pick2");
-        Assert.Equal(price.ToString(), b.TextOf(b.Characters, "Details/Purchase/Price/PriceText"));
+        Assert.Equal(price.ToString(CultureInfo.InvariantCulture), b.TextOf(b.Characters, "Details/Purchase/Price/PriceText"));
         Assert.True(b.Shows(b.Characters, "Preview/Lock"));
         Assert.True(b.Shows(b.Characters, "Picks/Pick2/Locked"));
         b.Click(b.Characters, Buy);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Varkhan.Engine;
 using Varkhan.Game.Outfitting;
 
@@ -18,14 +19,14 @@ public class OutfittingStoreTests
         var panel = store == "GrenadeStore" ? b.GrenadeStore : b.HealthStore;
         b.Canvas.ShowSubMenu(store == "GrenadeStore" ? SubMenuNames.GRENADE_STORE : SubMenuNames.HEALTH_KIT_STORE);
         b.Host.RunFrame();
-        Assert.Equal(cash.ToString(), b.TextOf(panel, "Window/Cash/TotalCash"));
+        Assert.Equal(cash.ToString(CultureInfo.InvariantCulture), b.TextOf(panel, "Window/Cash/TotalCash"));
         b.Host.Audio.Clear();
         b.Click(panel, $"Window/{pack}/BuyButton");
         Assert.Equal(cashAfter, b.Cash);
         Assert.Equal(countAfter, b.Host.Prefs.GetInt(key));
         Assert.Equal(message, b.TextOf(panel, Info + "/InfoText"));
-        Assert.Equal(cashAfter.ToString(), b.TextOf(panel, "Window/Cash/TotalCash"));
-        Assert.Equal(cashAfter.ToString(), b.Canvas.topBar!.cashText!.text);
+        Assert.Equal(cashAfter.ToString(CultureInfo.InvariantCulture), b.TextOf(panel, "Window/Cash/TotalCash"));
+        Assert.Equal(cashAfter.ToString(CultureInfo.InvariantCulture), b.Canvas.topBar!.cashText!.text);
         // Only the grenade store sounds the purchase cue.
         Assert.Equal(store == "GrenadeStore", b.Host.Audio.Played.Any(p => p.Clip == AudioManager.instance!.gunPurchasedSound!.name));
     }

@@ -1,5 +1,5 @@
+using System.Globalization;
 using Varkhan.Engine;
-using Varkhan.Game;
 
 namespace Varkhan.Game.Tests;
 
@@ -84,7 +84,7 @@ public class StartupTests
         host.RunSeconds(5f);
         Assert.Equal("Splash", host.SceneName);
         var pct = host.TextOf("Canvas/Percent");
-        Assert.InRange(int.Parse(pct.TrimEnd('%')), 48, 52);
+        Assert.InRange(int.Parse(pct.TrimEnd('%'), CultureInfo.InvariantCulture), 48, 52);
         Assert.Contains(host.TextOf("Canvas/Message"), Splash.DefaultMessages);
         Assert.True(host.RunUntil(() => host.TextOf("Canvas/Message") == "Welcome!", 60 * 6));
         Assert.Equal("100%", host.TextOf("Canvas/Percent"));

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Varkhan.Kit.Tests.Support;
 using Varkhan.Kit.ThirdPerson;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Varkhan.Kit.TextShaping;
 
 namespace Varkhan.Kit.Tests;
@@ -60,5 +61,5 @@ public class TextShapingTests
         Assert.Equal("", ArabicShaper.Shape(null));
     }
 
-    private static string Dump(string s) => string.Join(' ', s.Select(c => ((int)c).ToString("X4")));
+    private static string Dump(string s) => string.Join(' ', s.Select(c => ((int)c).ToString("X4", CultureInfo.InvariantCulture)));
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Varkhan.Engine;
 using Varkhan.Kit.Tweening;
 
@@ -82,7 +83,7 @@ public sealed class TweeningTests
         panel.SetActive(true);
         Assert.Equal("Kills 0", line.text);
         host.RunSeconds(0.5f);
-        Assert.InRange(int.Parse(line.text[6..]), 15, 25);
+        Assert.InRange(int.Parse(line.text[6..], CultureInfo.InvariantCulture), 15, 25);
         Assert.True(tween.IsPlaying);
     }
 }

@@ -23,7 +23,7 @@ public sealed class TextShaper
         bool japanese = lang == "ja" || (lang is not ("zh_CN" or "zh") && Scripts.HasKana(text));
         var lines = new List<TextLine>();
         var usedFaces = new HashSet<FontFace>();
-        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
         {
             bool preShaped = Scripts.IsPreShaped(paragraph);
             bool rtl = !preShaped && FirstStrongIsArabic(paragraph);

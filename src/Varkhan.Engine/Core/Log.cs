@@ -10,7 +10,10 @@ public sealed class Log
     private readonly object gate = new();
 
     public bool Echo { get; set; } = true;
+    // The log's own default sink: standard error, where a developer running the game looks.
+#pragma warning disable RS0030
     public TextWriter Output { get; set; } = Console.Error;
+#pragma warning restore RS0030
 
     public IReadOnlyList<string> Lines
     {

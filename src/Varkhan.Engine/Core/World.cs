@@ -281,7 +281,7 @@ public sealed class World : IDisposable
     /// <summary>Finds an active object by name, or by a path of names separated by '/' from a root.</summary>
     public GameObject? FindObject(string nameOrPath)
     {
-        if (nameOrPath.Contains('/'))
+        if (nameOrPath.Contains('/', StringComparison.Ordinal))
         {
             var parts = nameOrPath.TrimStart('/').Split('/');
             foreach (var root in roots)

@@ -21,7 +21,7 @@ public static class AtomicFile
     /// <summary>Moves a damaged file out of the way under a name that says when and why; returns the new path.</summary>
     public static string SetAside(string path, string reason)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var target = $"{path}.{reason}-{stamp}";
         int n = 1;
         while (File.Exists(target)) target = $"{path}.{reason}-{stamp}-{n++}";

@@ -1,5 +1,3 @@
-using Varkhan.Engine;
-
 namespace Varkhan.Game.Localization;
 
 /// <summary>The stored language choice: the language number plus one, 0 (or anything above 16) for none.</summary>

@@ -156,7 +156,10 @@ public static class TranslateCommand
         while (true)
         {
             world.Step(1f / 60f);
+            // The tool has no frames to keep: while a reply is on its way it simply waits a moment.
+#pragma warning disable RS0030
             if (client.IsBusy) { Thread.Sleep(2); continue; }
+#pragma warning restore RS0030
             if (client.lastError != "")
             {
                 output.WriteLine($"stopped: {client.lastError}");

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Varkhan.Engine;
 using Varkhan.Game.Localization;
 using Varkhan.Kit.DailyRewards;

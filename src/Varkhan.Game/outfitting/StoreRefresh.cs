@@ -1,5 +1,3 @@
-using Varkhan.Engine;
-
 namespace Varkhan.Game;
 
 /// <summary>What the stores refresh in the menu scene after counts or cash change.</summary>

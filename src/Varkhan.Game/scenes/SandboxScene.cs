@@ -1,7 +1,5 @@
-using System.Numerics;
 using Varkhan.Engine;
 using Varkhan.Kit.Minimap;
-using Varkhan.Kit.Riding;
 using Varkhan.Kit.ThirdPerson;
 using Varkhan.Kit.Touch;
 using Varkhan.Kit.Visuals;

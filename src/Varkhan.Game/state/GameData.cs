@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Varkhan.Engine;
@@ -83,11 +84,11 @@ public sealed class GameData
     {
         levelObjectives_StoryOne = Pad(levelObjectives_StoryOne, MissionCount, i => "Defeat every enemy.");
         levelHints_StoryOne = Pad(levelHints_StoryOne, MissionCount, i => "");
-        levelName_StoryOne = Pad(levelName_StoryOne, MissionCount, i => (i + 1).ToString());
+        levelName_StoryOne = Pad(levelName_StoryOne, MissionCount, i => (i + 1).ToString(CultureInfo.InvariantCulture));
         levelCash_StoryOne = Pad(levelCash_StoryOne, MissionCount, i => 100 + 25 * i);
         levelObjectives_StoryTwo = Pad(levelObjectives_StoryTwo, MissionCount, i => "Defeat every enemy.");
         levelHints_StoryTwo = Pad(levelHints_StoryTwo, MissionCount, i => "");
-        levelName_StoryTwo = Pad(levelName_StoryTwo, MissionCount, i => (i + 1).ToString());
+        levelName_StoryTwo = Pad(levelName_StoryTwo, MissionCount, i => (i + 1).ToString(CultureInfo.InvariantCulture));
         levelCash_StoryTwo = Pad(levelCash_StoryTwo, MissionCount, i => 100 + 25 * i);
         characterPrices = Pad(characterPrices, 6, i => i * 500);
         horsePrices = Pad(horsePrices, 6, i => i * 400);

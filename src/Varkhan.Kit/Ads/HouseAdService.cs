@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Varkhan.Engine;
 
 namespace Varkhan.Kit.Ads;

@@ -15,7 +15,7 @@ public static class ArabicShaper
     public static string Shape(string? text, bool removeDiacritics = true, bool easternDigits = true)
     {
         if (string.IsNullOrEmpty(text)) return "";
-        var lines = text.Replace("\r\n", "\n").Split('\n');
+        var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
             var logical = JoinLetters(Prepare(lines[i], removeDiacritics, easternDigits));

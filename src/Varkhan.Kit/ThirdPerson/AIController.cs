@@ -1,6 +1,4 @@
-using System.Numerics;
 using Varkhan.Engine;
-using Varkhan.Kit.Visuals;
 
 namespace Varkhan.Kit.ThirdPerson;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Varkhan.Engine;
 using Varkhan.Kit.ThirdPerson;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Varkhan.Engine;
 
 namespace Varkhan.Kit.Tweening;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Varkhan.Engine;
 
 namespace Varkhan.Kit.Visuals;
@@ -130,42 +129,42 @@ public sealed class CharacterAnimator : Component
         {
             case CharacterStance.Standing:
             case CharacterStance.Crouching:
-            {
-                phase += dt * (speed > 0.05f ? 2.5f + speed * 2.4f : 0f);
-                float s = MathF.Sin(phase), c = MathF.Cos(phase);
-                float stride = m * (24f + 22f * r);
-                a[(int)CharacterBone.UpperLegL] = new(stride * s, 0, -2);
-                a[(int)CharacterBone.UpperLegR] = new(-stride * s, 0, 2);
-                a[(int)CharacterBone.LowerLegL] = new(-m * (8f + 60f * r) * MathF.Max(0, c) - 4f * m, 0, 0);
-                a[(int)CharacterBone.LowerLegR] = new(-m * (8f + 60f * r) * MathF.Max(0, -c) - 4f * m, 0, 0);
-                a[(int)CharacterBone.FootL] = new(m * 12f * s, 0, 0);
-                a[(int)CharacterBone.FootR] = new(-m * 12f * s, 0, 0);
-                float swing = m * (18f + 28f * r);
-                float breathe = MathF.Sin(clock * 1.8f);
-                a[(int)CharacterBone.UpperArmL] = new(-swing * s, 0, -6f - breathe);
-                a[(int)CharacterBone.UpperArmR] = new(swing * s, 0, 6f + breathe);
-                a[(int)CharacterBone.LowerArmL] = new(8f + 65f * r * m, 0, 0);
-                a[(int)CharacterBone.LowerArmR] = new(8f + 65f * r * m, 0, 0);
-                a[(int)CharacterBone.Torso] = new(-3f - 11f * r * m + breathe * 1.2f, 7f * m * s, 0);
-                a[(int)CharacterBone.Hips] = new(0, -6f * m * s, 0);
-                a[(int)CharacterBone.Head] = new(3f + 6f * r * m, -4f * m * s, 0);
-                a[(int)CharacterBone.Cape] = new(8f + 35f * r * m + 6f * m * MathF.Abs(s), 0, 0);
-                hipTarget.Y += m * (0.015f + 0.045f * r) * MathF.Abs(c) - m * 0.02f;
-                if (stance == CharacterStance.Crouching)
                 {
-                    a[(int)CharacterBone.UpperLegL].X = 68f + stride * 0.4f * s;
-                    a[(int)CharacterBone.UpperLegR].X = 68f - stride * 0.4f * s;
-                    a[(int)CharacterBone.LowerLegL].X = -100f;
-                    a[(int)CharacterBone.LowerLegR].X = -100f;
-                    a[(int)CharacterBone.FootL].X = 30f;
-                    a[(int)CharacterBone.FootR].X = 30f;
-                    a[(int)CharacterBone.Torso].X = -28f;
-                    a[(int)CharacterBone.Head].X = 22f;
-                    a[(int)CharacterBone.Cape].X = 30f;
-                    hipTarget.Y = hip - 0.33f * (model?.look.height ?? 1f);
+                    phase += dt * (speed > 0.05f ? 2.5f + speed * 2.4f : 0f);
+                    float s = MathF.Sin(phase), c = MathF.Cos(phase);
+                    float stride = m * (24f + 22f * r);
+                    a[(int)CharacterBone.UpperLegL] = new(stride * s, 0, -2);
+                    a[(int)CharacterBone.UpperLegR] = new(-stride * s, 0, 2);
+                    a[(int)CharacterBone.LowerLegL] = new(-m * (8f + 60f * r) * MathF.Max(0, c) - 4f * m, 0, 0);
+                    a[(int)CharacterBone.LowerLegR] = new(-m * (8f + 60f * r) * MathF.Max(0, -c) - 4f * m, 0, 0);
+                    a[(int)CharacterBone.FootL] = new(m * 12f * s, 0, 0);
+                    a[(int)CharacterBone.FootR] = new(-m * 12f * s, 0, 0);
+                    float swing = m * (18f + 28f * r);
+                    float breathe = MathF.Sin(clock * 1.8f);
+                    a[(int)CharacterBone.UpperArmL] = new(-swing * s, 0, -6f - breathe);
+                    a[(int)CharacterBone.UpperArmR] = new(swing * s, 0, 6f + breathe);
+                    a[(int)CharacterBone.LowerArmL] = new(8f + 65f * r * m, 0, 0);
+                    a[(int)CharacterBone.LowerArmR] = new(8f + 65f * r * m, 0, 0);
+                    a[(int)CharacterBone.Torso] = new(-3f - 11f * r * m + breathe * 1.2f, 7f * m * s, 0);
+                    a[(int)CharacterBone.Hips] = new(0, -6f * m * s, 0);
+                    a[(int)CharacterBone.Head] = new(3f + 6f * r * m, -4f * m * s, 0);
+                    a[(int)CharacterBone.Cape] = new(8f + 35f * r * m + 6f * m * MathF.Abs(s), 0, 0);
+                    hipTarget.Y += m * (0.015f + 0.045f * r) * MathF.Abs(c) - m * 0.02f;
+                    if (stance == CharacterStance.Crouching)
+                    {
+                        a[(int)CharacterBone.UpperLegL].X = 68f + stride * 0.4f * s;
+                        a[(int)CharacterBone.UpperLegR].X = 68f - stride * 0.4f * s;
+                        a[(int)CharacterBone.LowerLegL].X = -100f;
+                        a[(int)CharacterBone.LowerLegR].X = -100f;
+                        a[(int)CharacterBone.FootL].X = 30f;
+                        a[(int)CharacterBone.FootR].X = 30f;
+                        a[(int)CharacterBone.Torso].X = -28f;
+                        a[(int)CharacterBone.Head].X = 22f;
+                        a[(int)CharacterBone.Cape].X = 30f;
+                        hipTarget.Y = hip - 0.33f * (model?.look.height ?? 1f);
+                    }
+                    break;
                 }
-                break;
-            }
             case CharacterStance.Airborne:
                 a[(int)CharacterBone.UpperLegL] = new(45, 0, -4);
                 a[(int)CharacterBone.UpperLegR] = new(12, 0, 4);
@@ -178,82 +177,82 @@ public sealed class CharacterAnimator : Component
                 a[(int)CharacterBone.Cape] = new(40, 0, 0);
                 break;
             case CharacterStance.Swimming:
-            {
-                phase += dt * (2f + speed * 1.6f);
-                a[(int)CharacterBone.Body] = new(-74, 0, MathF.Sin(phase) * 8f);
-                // Alternating overarm strokes: each arm reaches past the head, then pulls back to the hip.
-                a[(int)CharacterBone.UpperArmL] = new(90f + 100f * MathF.Sin(phase), 0, -12);
-                a[(int)CharacterBone.UpperArmR] = new(90f - 100f * MathF.Sin(phase), 0, 12);
-                a[(int)CharacterBone.LowerArmL] = new(20, 0, 0);
-                a[(int)CharacterBone.LowerArmR] = new(20, 0, 0);
-                a[(int)CharacterBone.UpperLegL] = new(16f * MathF.Sin(phase * 3f), 0, 0);
-                a[(int)CharacterBone.UpperLegR] = new(-16f * MathF.Sin(phase * 3f), 0, 0);
-                a[(int)CharacterBone.LowerLegL] = new(-15, 0, 0);
-                a[(int)CharacterBone.LowerLegR] = new(-15, 0, 0);
-                a[(int)CharacterBone.FootL] = new(-40, 0, 0);
-                a[(int)CharacterBone.FootR] = new(-40, 0, 0);
-                a[(int)CharacterBone.Head] = new(55, 0, 0);
-                a[(int)CharacterBone.Cape] = new(20, 0, 0);
-                // Back at the surface, head up out of the water.
-                hipTarget = new Vector3(0, -0.04f, 0.35f);
-                break;
-            }
+                {
+                    phase += dt * (2f + speed * 1.6f);
+                    a[(int)CharacterBone.Body] = new(-74, 0, MathF.Sin(phase) * 8f);
+                    // Alternating overarm strokes: each arm reaches past the head, then pulls back to the hip.
+                    a[(int)CharacterBone.UpperArmL] = new(90f + 100f * MathF.Sin(phase), 0, -12);
+                    a[(int)CharacterBone.UpperArmR] = new(90f - 100f * MathF.Sin(phase), 0, 12);
+                    a[(int)CharacterBone.LowerArmL] = new(20, 0, 0);
+                    a[(int)CharacterBone.LowerArmR] = new(20, 0, 0);
+                    a[(int)CharacterBone.UpperLegL] = new(16f * MathF.Sin(phase * 3f), 0, 0);
+                    a[(int)CharacterBone.UpperLegR] = new(-16f * MathF.Sin(phase * 3f), 0, 0);
+                    a[(int)CharacterBone.LowerLegL] = new(-15, 0, 0);
+                    a[(int)CharacterBone.LowerLegR] = new(-15, 0, 0);
+                    a[(int)CharacterBone.FootL] = new(-40, 0, 0);
+                    a[(int)CharacterBone.FootR] = new(-40, 0, 0);
+                    a[(int)CharacterBone.Head] = new(55, 0, 0);
+                    a[(int)CharacterBone.Cape] = new(20, 0, 0);
+                    // Back at the surface, head up out of the water.
+                    hipTarget = new Vector3(0, -0.04f, 0.35f);
+                    break;
+                }
             case CharacterStance.Climbing:
-            {
-                phase += dt * (speed > 0.05f ? 3f + speed * 3f : 0f);
-                float s = MathF.Sin(phase);
-                a[(int)CharacterBone.UpperArmL] = new(155 + 22 * s, 0, -10);
-                a[(int)CharacterBone.UpperArmR] = new(155 - 22 * s, 0, 10);
-                a[(int)CharacterBone.LowerArmL] = new(25 - 20 * s, 0, 0);
-                a[(int)CharacterBone.LowerArmR] = new(25 + 20 * s, 0, 0);
-                a[(int)CharacterBone.UpperLegL] = new(40 + 30 * MathF.Max(0, s), 0, -6);
-                a[(int)CharacterBone.UpperLegR] = new(40 + 30 * MathF.Max(0, -s), 0, 6);
-                a[(int)CharacterBone.LowerLegL] = new(-70 - 30 * MathF.Max(0, s), 0, 0);
-                a[(int)CharacterBone.LowerLegR] = new(-70 - 30 * MathF.Max(0, -s), 0, 0);
-                a[(int)CharacterBone.FootL] = new(30, 0, 0);
-                a[(int)CharacterBone.FootR] = new(30, 0, 0);
-                a[(int)CharacterBone.Head] = new(12, 0, 0);
-                hipTarget.Y -= 0.18f;
-                break;
-            }
+                {
+                    phase += dt * (speed > 0.05f ? 3f + speed * 3f : 0f);
+                    float s = MathF.Sin(phase);
+                    a[(int)CharacterBone.UpperArmL] = new(155 + 22 * s, 0, -10);
+                    a[(int)CharacterBone.UpperArmR] = new(155 - 22 * s, 0, 10);
+                    a[(int)CharacterBone.LowerArmL] = new(25 - 20 * s, 0, 0);
+                    a[(int)CharacterBone.LowerArmR] = new(25 + 20 * s, 0, 0);
+                    a[(int)CharacterBone.UpperLegL] = new(40 + 30 * MathF.Max(0, s), 0, -6);
+                    a[(int)CharacterBone.UpperLegR] = new(40 + 30 * MathF.Max(0, -s), 0, 6);
+                    a[(int)CharacterBone.LowerLegL] = new(-70 - 30 * MathF.Max(0, s), 0, 0);
+                    a[(int)CharacterBone.LowerLegR] = new(-70 - 30 * MathF.Max(0, -s), 0, 0);
+                    a[(int)CharacterBone.FootL] = new(30, 0, 0);
+                    a[(int)CharacterBone.FootR] = new(30, 0, 0);
+                    a[(int)CharacterBone.Head] = new(12, 0, 0);
+                    hipTarget.Y -= 0.18f;
+                    break;
+                }
             case CharacterStance.Riding:
-            {
-                phase += dt * (speed > 0.1f ? 3f + speed * 0.9f : 0f);
-                float bounce = speed > 0.1f ? MathF.Abs(MathF.Sin(phase)) : 0f;
-                a[(int)CharacterBone.UpperLegL] = new(72, 0, -30);
-                a[(int)CharacterBone.UpperLegR] = new(72, 0, 30);
-                a[(int)CharacterBone.LowerLegL] = new(-78, 0, 0);
-                a[(int)CharacterBone.LowerLegR] = new(-78, 0, 0);
-                a[(int)CharacterBone.FootL] = new(20, 0, 0);
-                a[(int)CharacterBone.FootR] = new(20, 0, 0);
-                a[(int)CharacterBone.UpperArmL] = new(32, 0, -8);
-                a[(int)CharacterBone.UpperArmR] = new(32, 0, 8);
-                a[(int)CharacterBone.LowerArmL] = new(48, 0, 0);
-                a[(int)CharacterBone.LowerArmR] = new(48, 0, 0);
-                a[(int)CharacterBone.Torso] = new(-6f - 8f * MathUtil.Clamp01(speed / 8f) + bounce * 4f, 0, 0);
-                a[(int)CharacterBone.Cape] = new(15f + 45f * MathUtil.Clamp01(speed / 8f), 0, 0);
-                // The rider's root sits on the saddle; the hips sit there too.
-                hipTarget = new Vector3(0, 0.04f + 0.05f * bounce, 0);
-                break;
-            }
+                {
+                    phase += dt * (speed > 0.1f ? 3f + speed * 0.9f : 0f);
+                    float bounce = speed > 0.1f ? MathF.Abs(MathF.Sin(phase)) : 0f;
+                    a[(int)CharacterBone.UpperLegL] = new(72, 0, -30);
+                    a[(int)CharacterBone.UpperLegR] = new(72, 0, 30);
+                    a[(int)CharacterBone.LowerLegL] = new(-78, 0, 0);
+                    a[(int)CharacterBone.LowerLegR] = new(-78, 0, 0);
+                    a[(int)CharacterBone.FootL] = new(20, 0, 0);
+                    a[(int)CharacterBone.FootR] = new(20, 0, 0);
+                    a[(int)CharacterBone.UpperArmL] = new(32, 0, -8);
+                    a[(int)CharacterBone.UpperArmR] = new(32, 0, 8);
+                    a[(int)CharacterBone.LowerArmL] = new(48, 0, 0);
+                    a[(int)CharacterBone.LowerArmR] = new(48, 0, 0);
+                    a[(int)CharacterBone.Torso] = new(-6f - 8f * MathUtil.Clamp01(speed / 8f) + bounce * 4f, 0, 0);
+                    a[(int)CharacterBone.Cape] = new(15f + 45f * MathUtil.Clamp01(speed / 8f), 0, 0);
+                    // The rider's root sits on the saddle; the hips sit there too.
+                    hipTarget = new Vector3(0, 0.04f + 0.05f * bounce, 0);
+                    break;
+                }
             case CharacterStance.Crawling:
-            {
-                phase += dt * (speed > 0.05f ? 2f + speed * 4f : 0f);
-                float s = MathF.Sin(phase);
-                a[(int)CharacterBone.Body] = new(-82, 0, 4 * s);
-                a[(int)CharacterBone.UpperArmL] = new(150 + 28 * s, 0, -20);
-                a[(int)CharacterBone.UpperArmR] = new(150 - 28 * s, 0, 20);
-                a[(int)CharacterBone.LowerArmL] = new(50 - 25 * s, 0, 0);
-                a[(int)CharacterBone.LowerArmR] = new(50 + 25 * s, 0, 0);
-                a[(int)CharacterBone.UpperLegL] = new(20 + 22 * MathF.Max(0, -s), 0, -10);
-                a[(int)CharacterBone.UpperLegR] = new(20 + 22 * MathF.Max(0, s), 0, 10);
-                a[(int)CharacterBone.LowerLegL] = new(-30 - 30 * MathF.Max(0, -s), 0, 0);
-                a[(int)CharacterBone.LowerLegR] = new(-30 - 30 * MathF.Max(0, s), 0, 0);
-                a[(int)CharacterBone.Head] = new(55, 0, 0);
-                a[(int)CharacterBone.Cape] = new(-60, 0, 0);
-                hipTarget = new Vector3(0, 0.2f, 0.55f);
-                break;
-            }
+                {
+                    phase += dt * (speed > 0.05f ? 2f + speed * 4f : 0f);
+                    float s = MathF.Sin(phase);
+                    a[(int)CharacterBone.Body] = new(-82, 0, 4 * s);
+                    a[(int)CharacterBone.UpperArmL] = new(150 + 28 * s, 0, -20);
+                    a[(int)CharacterBone.UpperArmR] = new(150 - 28 * s, 0, 20);
+                    a[(int)CharacterBone.LowerArmL] = new(50 - 25 * s, 0, 0);
+                    a[(int)CharacterBone.LowerArmR] = new(50 + 25 * s, 0, 0);
+                    a[(int)CharacterBone.UpperLegL] = new(20 + 22 * MathF.Max(0, -s), 0, -10);
+                    a[(int)CharacterBone.UpperLegR] = new(20 + 22 * MathF.Max(0, s), 0, 10);
+                    a[(int)CharacterBone.LowerLegL] = new(-30 - 30 * MathF.Max(0, -s), 0, 0);
+                    a[(int)CharacterBone.LowerLegR] = new(-30 - 30 * MathF.Max(0, s), 0, 0);
+                    a[(int)CharacterBone.Head] = new(55, 0, 0);
+                    a[(int)CharacterBone.Cape] = new(-60, 0, 0);
+                    hipTarget = new Vector3(0, 0.2f, 0.55f);
+                    break;
+                }
             case CharacterStance.Dead:
                 a[(int)CharacterBone.Body] = new(86, 0, 6);
                 a[(int)CharacterBone.UpperArmL] = new(-10, 0, -70);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Varkhan.Engine;
 
 namespace Varkhan.Kit.Visuals;
@@ -48,7 +47,7 @@ public sealed class HorseModel : Component
         return root;
     }
 
-    public int TriangleCount => MeshesOf(look).Sum(kv => kv.Value.triangleCount * (kv.Key == "Shin" ? 4 : kv.Key.StartsWith("Upper") ? 2 : 1));
+    public int TriangleCount => MeshesOf(look).Sum(kv => kv.Value.triangleCount * (kv.Key == "Shin" ? 4 : kv.Key.StartsWith("Upper", StringComparison.Ordinal) ? 2 : 1));
 
     private static Transform Part(Transform parent, string name, Vector3 pos, Mesh? mesh)
     {

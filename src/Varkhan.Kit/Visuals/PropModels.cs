@@ -1,4 +1,3 @@
-using System.Numerics;
 using Varkhan.Engine;
 
 namespace Varkhan.Kit.Visuals;
@@ -82,7 +81,7 @@ public static class PropModels
         var timber = Color.Hex("#5A3C24");
         b.BoxAt(new Vector3(0, 1.5f, 0), new Vector3(6, 3, 5), wall);
         foreach (float x in new[] { -2.95f, 2.95f }) foreach (float z in new[] { -2.45f, 2.45f })
-                b.BoxAt(new Vector3(x, 1.5f, z), new Vector3(0.2f, 3.05f, 0.2f), timber);
+            b.BoxAt(new Vector3(x, 1.5f, z), new Vector3(0.2f, 3.05f, 0.2f), timber);
         b.BoxAt(new Vector3(0, 3f, -2.5f), new Vector3(6.1f, 0.2f, 0.12f), timber);
         b.BoxAt(new Vector3(0, 1.05f, -2.52f), new Vector3(1.2f, 2.1f, 0.1f), Color.Hex("#3E2A18"));
         b.BoxAt(new Vector3(-1.9f, 1.8f, -2.52f), new Vector3(0.9f, 0.8f, 0.08f), Color.Hex("#2A3440"));

@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using System.Numerics;
 using Varkhan.Engine;
 
 namespace Varkhan.Kit.Tests.Support;
