@@ -1,3 +1,4 @@
+using System.Globalization;
 using Varkhan.Engine;
 
 namespace Varkhan.Kit.ThirdPerson;
@@ -26,4 +27,35 @@ public static class FighterPrefabs
         go.AddComponent<ThirdPersonCamera>();
         return go;
     });
+
+    private static readonly string[] WeaponNames = { "Axe", "Club", "Mace", "Sword", "Hammer", "Shield", "Bow" };
+
+    /// <summary>
+    /// The fighter templates by the names scene files use: "Player_2", "Horse_4", "FollowCamera",
+    /// "Enemy_3" (sword) or "Enemy_3_Mace", "Companion_1" (axe) or "Companion_1_Bow", and "_Unarmed" for bare
+    /// hands. Looks run from 0 to one less than the number of looks; anything else is not a template (null).
+    /// </summary>
+    public static Prefab? Named(string name)
+    {
+        if (name == "FollowCamera") return FollowCamera();
+        var parts = name.Split('_');
+        if (parts.Length is < 2 or > 3) return null;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int look) || look < 0) return null;
+        int weapon = -2;
+        if (parts.Length == 3)
+        {
+            weapon = parts[2] == "Unarmed" ? -1 : Array.IndexOf(WeaponNames, parts[2]);
+            if (weapon == -1 && parts[2] != "Unarmed" || weapon == ItemCatalogue.Shield) return null;
+        }
+        switch (parts[0])
+        {
+            case "Player" when parts.Length == 2 && look < Visuals.CharacterLooks.Count: return Player(look);
+            case "Horse" when parts.Length == 2 && look < Visuals.HorseLooks.Count: return Horse(look);
+            case "Enemy" when look < Visuals.CharacterLooks.Count:
+                return new Prefab(name, _ => FighterFactory.CreateEnemy(look, default, 0f, weapon == -2 ? ItemCatalogue.Sword : weapon));
+            case "Companion" when look < Visuals.CharacterLooks.Count:
+                return new Prefab(name, _ => FighterFactory.CreateCompanion(look, default, null, 0f, weapon == -2 ? ItemCatalogue.Axe : weapon));
+            default: return null;
+        }
+    }
 }
