@@ -64,6 +64,7 @@ public static class RaylibHost
         }
         using var _ = win;
         var world = win.World;
+        settings.BeforeBoot?.Invoke(world);
         game.Boot(world, options);
         long frames = 0;
         double started = Raylib_cs.Raylib.GetTime();
@@ -72,10 +73,11 @@ public static class RaylibHost
             if (settings.Frames is { } maxFrames && frames >= maxFrames) break;
             if (settings.Seconds is { } maxSeconds && Raylib_cs.Raylib.GetTime() - started >= maxSeconds) break;
             float dt = Raylib_cs.Raylib.GetFrameTime();
-            win.Frame(dt > 0f ? dt : 1f / 60f);
+            win.Frame(settings.FixedStep || dt <= 0f ? 1f / 60f : dt);
             frames++;
         }
         world.Log.Info($"Stopped after {frames} frames in scene '{world.Scenes.ActiveScene.name}'.");
+        settings.AfterRun?.Invoke(world);
         if (settings.ScreenshotPath != null && !win.Renderer.SaveScreenshot(settings.ScreenshotPath)) return 1;
         return 0;
     }

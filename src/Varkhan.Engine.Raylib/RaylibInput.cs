@@ -38,6 +38,13 @@ public sealed class RaylibInput
         return map.ToArray();
     }
 
+    public static bool Pressed(Key key)
+    {
+        foreach (var (rl, k) in KeyMap)
+            if (k == key && IsKeyPressed(rl)) return true;
+        return false;
+    }
+
     public void Sample(InputState input)
     {
         // Keys held while the window lost focus would otherwise stay down forever.

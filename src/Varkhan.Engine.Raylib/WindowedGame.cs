@@ -122,6 +122,12 @@ public sealed class WindowedGame : IDisposable
         }
     }
 
+    /// <summary>True in the frame a key went down on the keyboard itself, whatever the world's input says
+    /// (a replay's own controls read the keyboard while the world plays recorded input).</summary>
+    public static bool DeviceKeyPressed(Key key) => RaylibInput.Pressed(key);
+
+    public void SetTitle(string title) => SetWindowTitle(title);
+
     /// <summary>Resizes the window, as a player dragging its corner would.</summary>
     public void Resize(int width, int height)
     {

@@ -15,6 +15,11 @@ public sealed class CommandLine
     public int? Seed { get; private set; }
     public bool NoAds { get; private set; }
     public bool Fullscreen { get; private set; }
+    /// <summary>Write a recording of the session to this file.</summary>
+    public string? Record { get; private set; }
+    /// <summary>Play this recording back instead of reading the devices.</summary>
+    public string? Replay { get; private set; }
+    public float ReplaySpeed { get; private set; } = 1f;
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     /// <summary>A tool command ("translate", "bench") and its own arguments.</summary>
@@ -39,6 +44,11 @@ public sealed class CommandLine
           --size WxH          window size (default 1280x720)
           --fullscreen        start in fullscreen (F11 toggles it while playing)
           --no-ads            turn the house advertisements off
+          --record FILE       record the session (seed, start, every frame's input) into FILE (.vkrec)
+          --replay FILE       play a recording back, in a window or with --headless, from a copy of the
+                              recorded data folder (never yours), and say whether it ends the same way;
+                              in the window Space pauses, Right steps, Up/Down change the speed
+          --replay-speed X    start a windowed replay at X times real time (0.25 to 32)
           --help              show this text
 
         Commands:
@@ -75,6 +85,12 @@ public sealed class CommandLine
                 case "--data-dir": c.DataDir = Next(a); break;
                 case "--screenshot": c.Screenshot = Next(a); break;
                 case "--scene": c.Scene = Next(a); break;
+                case "--record": c.Record = Next(a); break;
+                case "--replay": c.Replay = Next(a); break;
+                case "--replay-speed":
+                    if (float.TryParse(Next(a), NumberStyles.Float, CultureInfo.InvariantCulture, out var rs) && rs is 0.25f or 0.5f or 1f or 2f or 4f or 8f or 16f or 32f) c.ReplaySpeed = rs;
+                    else c.Error ??= "--replay-speed needs one of 0.25, 0.5, 1, 2, 4, 8, 16, 32";
+                    break;
                 case "--frames":
                     if (int.TryParse(Next(a), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) && f > 0) c.Frames = f;
                     else c.Error ??= "--frames needs a positive whole number";
@@ -97,6 +113,9 @@ public sealed class CommandLine
                     break;
             }
         }
+        if (c.Record != null && c.Replay != null) c.Error ??= "--record and --replay cannot be used together";
+        if (c.Replay != null && (c.Scene != null || c.Seed != null || c.DataDir != null))
+            c.Error ??= "--replay starts where the recording started: leave out --scene, --seed and --data-dir";
         return c;
     }
 }

@@ -1,5 +1,6 @@
 using Varkhan.Engine;
 using Varkhan.Engine.Raylib;
+using Varkhan.Game;
 
 namespace Varkhan;
 
@@ -13,7 +14,7 @@ public static class WindowedRun
             Console.Error.WriteLine($"Varkhan: no display to open a window on ({why}). Run with --headless, or under a virtual screen (xvfb-run).");
             return 3;
         }
-        return RaylibHost.Run(game, options, new WindowSettings
+        var settings = new WindowSettings
         {
             Width = cl.Width,
             Height = cl.Height,
@@ -23,6 +24,42 @@ public static class WindowedRun
             Frames = cl.Frames,
             Seconds = cl.Seconds,
             ScreenshotPath = cl.Screenshot,
-        }, Console.Error);
+            ReplaySpeed = cl.ReplaySpeed,
+        };
+        if (cl.Replay != null) return Replay(game, cl, settings);
+        if (cl.Record != null)
+        {
+            int seed = Recordings.SeedFor(cl);
+            SessionRecorder? recorder = null;
+            settings.Seed = seed;
+            settings.FixedStep = true;
+            settings.BeforeBoot = world => recorder = SessionRecorder.Start(world, seed, options, GameBuild.RecordingIdentity, GameBuild.SavedFiles, "window");
+            settings.AfterRun = world => Recordings.Save(recorder!, world, cl.Record);
+        }
+        return RaylibHost.Run(game, options, settings, Console.Error);
+    }
+
+    private static int Replay(IGame game, CommandLine cl, WindowSettings settings)
+    {
+        var rec = Recordings.Open(cl.Replay!);
+        if (rec == null) return 2;
+        var folder = Recordings.TemporaryDataFolder();
+        settings.DataDir = folder;
+        settings.Seed = rec.Seed;
+        try
+        {
+            var report = ReplayWindow.Run(game, new SessionReplay(rec), settings, out int code);
+            Console.WriteLine(report);
+            return code;
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine("Varkhan: " + e.Message);
+            return 3;
+        }
+        finally
+        {
+            Recordings.DeleteQuietly(folder);
+        }
     }
 }

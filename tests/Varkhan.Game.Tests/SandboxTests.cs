@@ -15,18 +15,23 @@ public class SandboxTests
     [Fact]
     public void The_automatic_player_wins_the_sandbox_fight_with_the_keys_a_person_uses()
     {
-        using var host = Boot();
-        Assert.Equal(SandboxScene.Name, host.SceneName);
-        var director = host.World.FindAll<SandboxDirector>().Single();
-        Assert.True(director.EnemiesLeft >= 5);
-
-        var bot = new AutoPlayer(host);
-        bool won = bot.PlayUntilDone(240f);
+        KitHooks.Clear();
+        using var host = RecordedPlay.Start(SandboxScene.Name);
         host.RunFrames(2);
+        RecordedPlay.Check(host, nameof(The_automatic_player_wins_the_sandbox_fight_with_the_keys_a_person_uses), () =>
+        {
+            Assert.Equal(SandboxScene.Name, host.SceneName);
+            var director = host.World.FindAll<SandboxDirector>().Single();
+            Assert.True(director.EnemiesLeft >= 5);
 
-        Assert.True(won, $"{director.EnemiesLeft} raiders left, player health {bot.Player?.health?.currentHealth}");
-        Assert.True(director.won);
-        Assert.Equal("The field is yours", host.TextOf("HUD/Banner"));
+            var bot = new AutoPlayer(host);
+            bool won = bot.PlayUntilDone(240f);
+            host.RunFrames(2);
+
+            Assert.True(won, $"{director.EnemiesLeft} raiders left, player health {bot.Player?.health?.currentHealth}");
+            Assert.True(director.won);
+            Assert.Equal("The field is yours", host.TextOf("HUD/Banner"));
+        });
     }
 
     [Fact]

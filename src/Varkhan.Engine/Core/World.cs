@@ -77,6 +77,9 @@ public sealed class World : IDisposable
     /// <summary>Which languages the installed fonts can show (the windowed backend fills it in).</summary>
     public IFontCoverage Fonts { get; set; }
 
+    /// <summary>A recorder or a replay watching every frame from outside the game (null when none is).</summary>
+    public IFrameTap? FrameTap { get; set; }
+
     /// <summary>Set by <see cref="IAppServices.Quit"/> callers; the main loop stops when it is true.</summary>
     public bool QuitRequested { get; internal set; }
 
@@ -109,6 +112,7 @@ public sealed class World : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         current = this;
+        FrameTap?.BeforeFrame(this);
         Time.BeginFrame(unscaledDelta);
         Audio.Backend.Update(Time.unscaledDeltaTime);
         RunPosted();
@@ -133,6 +137,7 @@ public sealed class World : IDisposable
         Scheduler.RunScheduledCalls();
         ForEachBehaviour(c => c.LateUpdate());
         EndOfFrame();
+        FrameTap?.AfterFrame(this);
         Input.EndFrame();
     }
 

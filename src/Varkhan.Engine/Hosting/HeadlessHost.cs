@@ -15,8 +15,16 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="clock">The wall clock the game sees (local time); the machine's when null.</param>
     /// <param name="beforeBoot">Runs on the new world before the game boots: stored state to start from,
     /// a service to swap in.</param>
+    /// <param name="record">Records the session from its first frame (see <see cref="Recorder"/>), so a failing
+    /// test can leave a recording that replays it.</param>
     public HeadlessHost(IGame? game = null, string? dataPath = null, int seed = 1234, GameOptions? options = null, int width = 1920, int height = 1080,
-        Func<DateTime>? clock = null, Action<World>? beforeBoot = null)
+        Func<DateTime>? clock = null, Action<World>? beforeBoot = null, SessionRecorder.Identity? record = null)
+        : this(game, dataPath, seed, options, width, height, clock, beforeBoot, record, replay: null)
+    {
+    }
+
+    private HeadlessHost(IGame? game, string? dataPath, int seed, GameOptions? options, int width, int height,
+        Func<DateTime>? clock, Action<World>? beforeBoot, SessionRecorder.Identity? record, SessionReplay? replay)
     {
         ownsFolder = dataPath == null;
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "varkhan-test-" + Guid.NewGuid().ToString("N"));
@@ -36,7 +44,44 @@ public sealed class HeadlessHost : IDisposable
         Driver = new FrameDriver(World);
         Options = options ?? new GameOptions { Headless = true };
         beforeBoot?.Invoke(World);
+        // A recording starts from the stored state the game boots on, so it is taken after beforeBoot.
+        if (record != null) Recorder = SessionRecorder.Start(World, seed, Options, record, record.SavedFiles, "headless");
+        if (replay != null)
+        {
+            Replay = replay;
+            replay.Prepare(World);
+        }
         game?.Boot(World, Options);
+    }
+
+    /// <summary>A host that plays a recording back from the start: same seed, options, preferences and saved files.</summary>
+    public static HeadlessHost ForReplay(IGame game, SessionRecording recording)
+    {
+        var first = recording.FrameCount > 0 ? recording.Frames[0] : null;
+        return new HeadlessHost(game, null, recording.Seed, recording.ToGameOptions(headless: true),
+            first?.Width > 0 ? first.Width : 1920, first?.Height > 0 ? first.Height : 1080, clock: null, beforeBoot: null, record: null,
+            replay: new SessionReplay(recording));
+    }
+
+    /// <summary>The recorder, when this host records.</summary>
+    public SessionRecorder? Recorder { get; }
+
+    /// <summary>The replay, when this host plays a recording back.</summary>
+    public SessionReplay? Replay { get; }
+
+    /// <summary>Runs the replay to its last recorded frame and says whether it matched.</summary>
+    public string RunReplay()
+    {
+        var replay = Replay ?? throw new InvalidOperationException("This host is not replaying a recording.");
+        while (!replay.Finished) World.Step(replay.Recording.FrameSeconds);
+        return replay.Report();
+    }
+
+    /// <summary>Writes what was recorded so far (with a closing digest) to the path.</summary>
+    public void SaveRecording(string path)
+    {
+        var recorder = Recorder ?? throw new InvalidOperationException("This host was not asked to record.");
+        recorder.Save(World, path);
     }
 
     public World World { get; }

@@ -96,6 +96,50 @@ public sealed class InputState
         typed.Clear();
     }
 
+    // ---- recording and replay ----
+
+    /// <summary>Everything a frame can see of this input, for a recording.</summary>
+    internal InputFrame Capture() => new()
+    {
+        Held = held.OrderBy(k => k).ToArray(),
+        Down = down.OrderBy(k => k).ToArray(),
+        Up = up.OrderBy(k => k).ToArray(),
+        Buttons = Mask(buttons),
+        ButtonsDown = Mask(buttonsDown),
+        ButtonsUp = Mask(buttonsUp),
+        MousePosition = mousePosition,
+        MouseDelta = mouseDelta,
+        Scroll = scrollDelta,
+        Axes = axes.Where(a => a.Value != 0f).OrderBy(a => a.Key, StringComparer.Ordinal).ToArray(),
+        Typed = typed.ToString(),
+        PointerPresent = pointerPresent,
+    };
+
+    /// <summary>Makes this input exactly what a recorded frame saw, whatever the devices or a script set.</summary>
+    internal void Apply(InputFrame f)
+    {
+        held.Clear(); held.UnionWith(f.Held);
+        down.Clear(); down.UnionWith(f.Down);
+        up.Clear(); up.UnionWith(f.Up);
+        Unmask(f.Buttons, buttons);
+        Unmask(f.ButtonsDown, buttonsDown);
+        Unmask(f.ButtonsUp, buttonsUp);
+        mousePosition = f.MousePosition;
+        mouseDelta = f.MouseDelta;
+        scrollDelta = f.Scroll;
+        axes.Clear();
+        foreach (var (name, value) in f.Axes) axes[name] = value;
+        typed.Clear().Append(f.Typed);
+        pointerPresent = f.PointerPresent;
+    }
+
+    private static int Mask(bool[] b) => (b[0] ? 1 : 0) | (b[1] ? 2 : 0) | (b[2] ? 4 : 0);
+
+    private static void Unmask(int mask, bool[] b)
+    {
+        for (int i = 0; i < 3; i++) b[i] = (mask & (1 << i)) != 0;
+    }
+
     /// <summary>Lets go of everything (used when the window loses focus or a script resets).</summary>
     public void ReleaseAll()
     {

@@ -1,0 +1,50 @@
+using Varkhan.Engine;
+using Varkhan.Game;
+
+namespace Varkhan.Game.Tests;
+
+/// <summary>
+/// Automatic-player tests run recorded: when one fails, its session is written beside the test output and
+/// the failure names the command that replays it in the window, so a maintainer can watch what happened.
+/// </summary>
+public static class RecordedPlay
+{
+    public static HeadlessHost Start(string? scene = null, int seed = 1234)
+    {
+        GameHost.ResetStatics();
+        return new HeadlessHost(new VarkhanGame(), seed: seed, options: new GameOptions { Headless = true, StartScene = scene },
+            record: GameBuild.RecordingIdentity);
+    }
+
+    /// <summary>Runs the play; if it throws, saves the recording and fails with the replay command.</summary>
+    public static void Check(HeadlessHost host, string name, Action play)
+    {
+        try
+        {
+            play();
+        }
+        catch (Exception e)
+        {
+            var path = Save(host, name);
+            throw new RecordedFailureException(
+                $"{e.Message}\nThe session was recorded; watch it in the window with:\n  dotnet run --project src/Varkhan -c Release -- --replay {path}", e);
+        }
+    }
+
+    public static string Save(HeadlessHost host, string name)
+    {
+        var folder = Path.Combine(RepoRoot() ?? AppContext.BaseDirectory, "artifacts", "recordings");
+        var path = Path.Combine(folder, name + SessionRecording.FileExtension);
+        host.SaveRecording(path);
+        return path;
+    }
+
+    private static string? RepoRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Varkhan.sln"))) return d.FullName;
+        return null;
+    }
+}
+
+public sealed class RecordedFailureException(string message, Exception inner) : Exception(message, inner);
