@@ -15,6 +15,7 @@ public static class GameBuild
     /// <summary>Files of the data folder the game reads when it starts, besides the preference store.</summary>
     public static readonly IReadOnlyList<string> SavedFiles = new[] { "GameState.Gd" };
 
+    [KeepAcrossGames("the build does not change while the process runs")]
     private static string? fingerprint;
 
     public static string Version =>

@@ -9,12 +9,9 @@ namespace Varkhan.Game.Tests;
 /// </summary>
 public static class RecordedPlay
 {
-    public static HeadlessHost Start(string? scene = null, int seed = 1234)
-    {
-        GameHost.ResetStatics();
-        return new HeadlessHost(new VarkhanGame(), seed: seed, options: new GameOptions { Headless = true, StartScene = scene },
-            record: GameBuild.RecordingIdentity);
-    }
+    public static HeadlessHost Start(string? scene = null, int seed = 1234, Func<DateTime>? clock = null, bool ads = true) =>
+        new(new VarkhanGame(), seed: seed, options: new GameOptions { Headless = true, StartScene = scene, AdsDisabled = !ads },
+            clock: clock, record: GameBuild.RecordingIdentity);
 
     /// <summary>Runs the play; if it throws, saves the recording and fails with the replay command.</summary>
     public static void Check(HeadlessHost host, string name, Action play)

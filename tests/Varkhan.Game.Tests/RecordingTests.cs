@@ -36,12 +36,14 @@ public sealed class RecordingTests
     [MemberData(nameof(Sessions))]
     public void A_recorded_session_replays_to_the_same_state_and_a_changed_key_is_caught_where_it_happened(string session)
     {
-        MenuScene.ClockOverride = () => new DateTime(2026, 5, 4, 10, 0, 0);
-        KitHooks.Clear();
+        // The clock runs on with the game, so the recording must hold what it said for the replay's prize.
+        var started = new DateTime(2026, 5, 4, 23, 59, 50);
+        HeadlessHost? recording = null;
         string file;
         SessionRecording recorded;
-        using (var host = RecordedPlay.Start(session == "sandbox" ? SandboxScene.Name : null, seed: 4242))
+        using (var host = RecordedPlay.Start(session == "sandbox" ? SandboxScene.Name : null, seed: 4242, clock: () => started.AddSeconds(recording?.World.Time.unscaledTime ?? 0)))
         {
+            recording = host;
             if (session == "sandbox") Sandbox(host);
             else Menus(host);
             file = RecordedPlay.Save(host, "replay-check-" + session);
@@ -49,9 +51,8 @@ public sealed class RecordingTests
             Assert.Equal(recorded.FinalDigest!.Hash, StateDigest.Of(host.World, recorded.FrameCount - 1).Hash);
         }
         if (session == "sandbox") Assert.NotNull(recorded.FinalDigest.Player);
+        else Assert.True(recorded.ClockReadCount > 0, "the daily prizes read the clock, and the recording keeps what it said");
 
-        GameHost.ResetStatics();
-        KitHooks.Clear();
         using (var replay = HeadlessHost.ForReplay(new VarkhanGame(), recorded))
         {
             var report = replay.RunReplay();
@@ -65,8 +66,6 @@ public sealed class RecordingTests
         const int frame = 300;
         var altered = SessionRecording.Load(file);
         altered.HoldKeyFrom(frame, Key.S);
-        GameHost.ResetStatics();
-        KitHooks.Clear();
         using (var replay = HeadlessHost.ForReplay(new VarkhanGame(), altered))
         {
             var report = replay.RunReplay();

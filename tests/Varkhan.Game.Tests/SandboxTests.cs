@@ -15,7 +15,6 @@ public class SandboxTests
     [Fact]
     public void The_automatic_player_wins_the_sandbox_fight_with_the_keys_a_person_uses()
     {
-        KitHooks.Clear();
         using var host = RecordedPlay.Start(SandboxScene.Name);
         host.RunFrames(2);
         RecordedPlay.Check(host, nameof(The_automatic_player_wins_the_sandbox_fight_with_the_keys_a_person_uses), () =>

@@ -57,7 +57,7 @@ public sealed class World : IDisposable
 #pragma warning restore RS0030
 
     /// <summary>The wall clock's local time (calendar days of daily prizes and the like), as the host set it.</summary>
-    public DateTime Now => clock();
+    public DateTime Now => FrameTap?.ReadClock(clock) ?? clock();
 
     public Log Log { get; }
     public GameTime Time { get; }

@@ -9,4 +9,8 @@ public interface IFrameTap
 {
     void BeforeFrame(World world);
     void AfterFrame(World world);
+
+    /// <summary>Every read of the wall clock goes through here: a recorder notes what the clock said, a
+    /// replay answers with what it said then (daily prizes come on the recorded day).</summary>
+    DateTime ReadClock(Func<DateTime> clock);
 }

@@ -13,6 +13,13 @@ internal sealed class InputFrame
     public string Typed = "";
     public bool PointerPresent = true;
     public int Width, Height;
+    /// <summary>What the wall clock said each time the game read it during the frame (ticks, local time).</summary>
+    public List<long>? ClockReads;
 
-    public InputFrame Clone() => (InputFrame)MemberwiseClone();
+    public InputFrame Clone()
+    {
+        var f = (InputFrame)MemberwiseClone();
+        f.ClockReads = null;
+        return f;
+    }
 }

@@ -49,8 +49,20 @@ public sealed class SessionRecorder : IFrameTap
         var f = world.Input.Capture();
         f.Width = world.Screen.width;
         f.Height = world.Screen.height;
+        if (Recording.Frames.Count == 0 && bootReads.Count > 0) Recording.BootClockReads.AddRange(bootReads);
         Recording.Frames.Add(f);
     }
+
+    public DateTime ReadClock(Func<DateTime> clock)
+    {
+        var now = clock();
+        // Reads before the first frame (while the game boots) belong to the first frame.
+        if (Recording.Frames.Count == 0) bootReads.Add(now.Ticks);
+        else (Recording.Frames[^1].ClockReads ??= new List<long>()).Add(now.Ticks);
+        return now;
+    }
+
+    private readonly List<long> bootReads = new();
 
     public void AfterFrame(World world)
     {

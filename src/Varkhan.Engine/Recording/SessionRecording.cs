@@ -17,7 +17,9 @@ namespace Varkhan.Engine;
 /// <c>kd</c>/<c>ku</c> keys down/up this frame where they differ from that, <c>b</c> mouse buttons held
 /// (bit 0 left, 1 right, 2 middle), <c>bd</c>/<c>bu</c> likewise, <c>m</c> pointer position, <c>md</c>
 /// pointer movement where it differs from the change of position, <c>s</c> wheel, <c>ax</c> stick axes,
-/// <c>t</c> typed text, <c>p</c> pointer present, <c>sz</c> screen size.
+/// <c>t</c> typed text, <c>p</c> pointer present, <c>sz</c> screen size, <c>c</c> what the wall clock said
+/// each time the game read it (ticks of local time; the first as it was, the rest as steps from the one
+/// before). The header's <c>bootClock</c> holds the reads made while the game booted.
 /// </summary>
 public sealed class SessionRecording
 {
@@ -39,6 +41,11 @@ public sealed class SessionRecording
     public Dictionary<string, byte[]> Files { get; init; } = new();
 
     internal List<InputFrame> Frames { get; } = new();
+    /// <summary>How often the game read the wall clock during the session.</summary>
+    public int ClockReadCount => BootClockReads.Count + Frames.Sum(f => f.ClockReads?.Count ?? 0);
+
+    /// <summary>Wall-clock reads made while the game booted, before its first frame.</summary>
+    internal List<long> BootClockReads { get; } = new();
     public List<StateDigest> Digests { get; } = new();
     public long FrameCount => Frames.Count;
 
@@ -146,6 +153,9 @@ public sealed class SessionRecording
             j.WriteEndArray();
         }
         j.WriteEndArray();
+        j.WriteStartArray("bootClock");
+        foreach (var t in BootClockReads) j.WriteNumberValue(t);
+        j.WriteEndArray();
         j.WriteStartObject("files");
         foreach (var (name, bytes) in Files.OrderBy(f => f.Key, StringComparer.Ordinal)) j.WriteBase64String(name, bytes);
         j.WriteEndObject();
@@ -189,6 +199,19 @@ public sealed class SessionRecording
         if (f.Typed.Length > 0) { Start(); j.WriteString("t", f.Typed); }
         if (f.PointerPresent != prev.PointerPresent) { Start(); j.WriteBoolean("p", f.PointerPresent); }
         if (f.Width != prev.Width || f.Height != prev.Height) { Start(); Pair(j, "sz", f.Width, f.Height); }
+        if (f.ClockReads is { Count: > 0 } reads)
+        {
+            // The first read as it was, the others as steps from the one before: they are close together.
+            Start();
+            j.WriteStartArray("c");
+            long last = 0;
+            foreach (var t in reads)
+            {
+                j.WriteNumberValue(t - last);
+                last = t;
+            }
+            j.WriteEndArray();
+        }
         return any;
     }
 
@@ -313,6 +336,7 @@ public sealed class SessionRecording
         };
         if (rec.FrameSeconds is <= 0f or > 1f || float.IsNaN(rec.FrameSeconds) || rec.DigestEvery <= 0)
             throw new RecordingException($"{path}: the header's frame length or digest period is not usable.");
+        if (h.TryGetProperty("bootClock", out var bc)) rec.BootClockReads.AddRange(bc.EnumerateArray().Select(t => t.GetInt64()));
         foreach (var s in o.GetProperty("settings").EnumerateObject()) rec.Settings[s.Name] = s.Value.GetString() ?? "";
         foreach (var f in h.GetProperty("files").EnumerateObject())
         {
@@ -344,6 +368,12 @@ public sealed class SessionRecording
         f.Typed = e.TryGetProperty("t", out var t) ? t.GetString() ?? "" : "";
         if (e.TryGetProperty("p", out var p)) f.PointerPresent = p.GetBoolean();
         if (e.TryGetProperty("sz", out var sz)) { f.Width = (int)sz[0].GetSingle(); f.Height = (int)sz[1].GetSingle(); }
+        if (e.TryGetProperty("c", out var c))
+        {
+            long last = 0;
+            f.ClockReads = c.EnumerateArray().Select(t => last += t.GetInt64()).ToList();
+            if (f.ClockReads.Any(t => t is < 0 or > 3155378975999999999)) throw new FormatException("a clock reading is out of range");
+        }
         return f;
     }
 

@@ -33,10 +33,26 @@ public sealed class SessionReplay : IFrameTap
         world.FrameTap = this;
     }
 
+    private List<long>? clockReads;
+    private int clockRead;
+    private DateTime lastClock;
+
+    public DateTime ReadClock(Func<DateTime> clock)
+    {
+        clockReads ??= Recording.BootClockReads;
+        // The game asks the clock as often as it did when recorded; if it asks more often (it diverged),
+        // it keeps the last answer rather than the machine's, so a replay never depends on today.
+        if (clockRead < clockReads.Count) lastClock = new DateTime(clockReads[clockRead++]);
+        else if (lastClock == default) lastClock = clock();
+        return lastClock;
+    }
+
     public void BeforeFrame(World world)
     {
         if (Finished) return;
         var f = Recording.Frames[(int)Frame];
+        clockReads = f.ClockReads ?? new List<long>();
+        clockRead = 0;
         world.Input.Apply(f);
         if (f.Width > 0 && f.Height > 0)
         {
