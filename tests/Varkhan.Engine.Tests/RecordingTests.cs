@@ -1,6 +1,5 @@
 using System.IO.Compression;
 using System.Text;
-using Varkhan.Engine;
 
 namespace Varkhan.Engine.Tests;
 
