@@ -14,6 +14,7 @@ public sealed class CommandLine
     public string? Scene { get; private set; }
     public int? Seed { get; private set; }
     public bool NoAds { get; private set; }
+    public bool NoAnalytics { get; private set; }
     public bool Fullscreen { get; private set; }
     /// <summary>Write a recording of the session to this file.</summary>
     public string? Record { get; private set; }
@@ -49,6 +50,7 @@ public sealed class CommandLine
                               recorded data folder (never yours), and say whether it ends the same way;
                               in the window Space pauses, Right steps, Up/Down change the speed
           --replay-speed X    start a windowed replay at X times real time (0.25 to 32)
+          --no-analytics      keep no analytics file (also VARKHAN_ANALYTICS=off)
           --help              show this text
 
         Commands:
@@ -81,6 +83,7 @@ public sealed class CommandLine
                 case "--headless": c.Headless = true; break;
                 case "--help" or "-h": c.Help = true; break;
                 case "--no-ads": c.NoAds = true; break;
+                case "--no-analytics": c.NoAnalytics = true; break;
                 case "--fullscreen": c.Fullscreen = true; break;
                 case "--data-dir": c.DataDir = Next(a); break;
                 case "--screenshot": c.Screenshot = Next(a); break;

@@ -22,6 +22,6 @@ if (cl.Error != null)
 }
 if (cl.Command != null) return Tools.Run(cl.Command, cl.CommandArgs.ToArray());
 
-var options = new GameOptions { Headless = cl.Headless, StartScene = cl.Scene, AdsDisabled = cl.NoAds };
+var options = new GameOptions { Headless = cl.Headless, StartScene = cl.Scene, AdsDisabled = cl.NoAds, AnalyticsDisabled = cl.NoAnalytics };
 var game = new VarkhanGame();
 return cl.Headless ? HeadlessRun.Run(game, options, cl) : WindowedRun.Run(game, options, cl);

@@ -15,5 +15,7 @@ public sealed class GameOptions
     public bool Headless { get; set; }
     /// <summary>Turns the house advertisements off entirely.</summary>
     public bool AdsDisabled { get; set; }
+    /// <summary>Turns the local analytics file off (no analytics object at all).</summary>
+    public bool AnalyticsDisabled { get; set; }
     public Dictionary<string, string> Settings { get; } = new();
 }

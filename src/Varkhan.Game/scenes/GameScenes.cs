@@ -7,6 +7,7 @@ public static class GameScenes
 {
     public static void RegisterAll(World world, GameOptions options)
     {
+        GameAnalytics.Configure(options);
         world.Scenes.Register(SplashScene.Name, SplashScene.Build);
         MenuScene.Register(world, options);
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);

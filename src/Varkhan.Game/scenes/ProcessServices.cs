@@ -3,7 +3,7 @@ using Varkhan.Engine;
 namespace Varkhan.Game;
 
 /// <summary>
-/// The objects that live for the whole process (audio cues, first-use hints). Every scene that can be
+/// The objects that live for the whole process (audio cues, first-use hints, analytics). Every scene that can be
 /// the first one places them; the copies in later scenes remove themselves.
 /// </summary>
 public static class ProcessServices
@@ -16,5 +16,6 @@ public static class ProcessServices
         defaults.transform.SetParent(hints.transform, false);
         defaults.AddComponent<PlayerData>();
         hints.AddComponent<PlayerDataController>(c => c.defaultPlayerDataObject = defaults);
+        GameAnalytics.Place();
     }
 }
