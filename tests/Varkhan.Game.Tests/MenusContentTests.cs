@@ -31,4 +31,60 @@ public sealed class MenusContentTests
         }
         Assert.Equal(raw.levelCash_StoryOne, data.levelCash_StoryOne);
     }
+
+    [Fact]
+    public void The_shipped_menu_content_reads_cleanly_and_is_what_the_game_falls_back_on()
+    {
+        var log = new Log { Echo = false };
+        var content = MenuContent.Load(MenuContent.ContentPath, log);
+
+        Assert.Empty(log.Lines);
+        Assert.Equal(MenuContent.ShippedPrizes, content.dailyPrizes);
+        Assert.Equal(MenuContent.ShippedGames, content.promotedGames);
+        Assert.Equal(MenuContent.ShippedPrivacyText, content.privacyText);
+    }
+
+    private const string GoodPrizes = """[{ "unit": "Coins", "reward": 10, "sprite": "icon.coin" }, { "unit": "HealthKit", "reward": 0, "sprite": "icon.medkit" }]""";
+    private const string GoodGames = """[{ "id": "com.example.one", "title": "One", "color": [0.1, 0.2, 0.3] }]""";
+    private const string GoodText = "\"Private.\"";
+
+    [Theory]
+    [InlineData("dailyPrizes", "[]", "has 0 days")]
+    [InlineData("dailyPrizes", "[{ \"unit\": \"Gold\", \"reward\": 5, \"sprite\": \"icon.coin\" }]", "unit \"Gold\" is not one of")]
+    [InlineData("dailyPrizes", "[{ \"unit\": \"Coins\", \"reward\": -5, \"sprite\": \"icon.coin\" }]", "reward is not a whole number")]
+    [InlineData("dailyPrizes", "[{ \"unit\": \"Coins\", \"reward\": 5 }]", "sprite is missing")]
+    [InlineData("dailyPrizes", "[1, 2, 3, 4, 5, 6, 7, 8]", "has 8 days")]
+    [InlineData("promotedGames", "{}", "is not a list")]
+    [InlineData("promotedGames", "[{ \"id\": \"a\", \"title\": \"A\", \"color\": [2, 0, 0] }]", "from 0 to 1")]
+    [InlineData("promotedGames", "[{ \"id\": \" \", \"title\": \"A\", \"color\": [0, 0, 0] }]", "id is not a text")]
+    [InlineData("privacyText", "42", "is not a text")]
+    [InlineData("privacyText", null, "\"privacyText\" is missing")]
+    public void A_bad_part_of_the_menu_content_is_logged_and_replaced_by_the_shipped_one_and_the_rest_is_kept(string part, string? value, string said)
+    {
+        var parts = new Dictionary<string, string?> { ["dailyPrizes"] = GoodPrizes, ["promotedGames"] = GoodGames, ["privacyText"] = GoodText };
+        parts[part] = value;
+        var json = "{ // a designer's file\n" + string.Join(",\n", parts.Where(p => p.Value != null).Select(p => $"\"{p.Key}\": {p.Value}")) + "\n}";
+        var log = new Log { Echo = false };
+
+        var content = MenuContent.Parse(json, "Menus.json", log);
+
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(said, line, StringComparison.Ordinal);
+        Assert.Contains(part, line, StringComparison.Ordinal);
+        Assert.Equal(part == "dailyPrizes" ? MenuContent.ShippedPrizes : [new("Coins", 10, "icon.coin"), new("HealthKit", 0, "icon.medkit")], content.dailyPrizes);
+        Assert.Equal(part == "promotedGames" ? MenuContent.ShippedGames : [new("com.example.one", "One", new Color(0.1f, 0.2f, 0.3f))], content.promotedGames);
+        Assert.Equal(part == "privacyText" ? MenuContent.ShippedPrivacyText : "Private.", content.privacyText);
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("[1, 2]")]
+    public void A_menu_content_file_that_is_not_an_object_gives_the_shipped_content_with_a_log_line(string json)
+    {
+        var log = new Log { Echo = false };
+        var content = MenuContent.Parse(json, "Menus.json", log);
+        Assert.NotEmpty(log.Lines);
+        Assert.Equal(MenuContent.ShippedPrizes, content.dailyPrizes);
+        Assert.Equal(MenuContent.ShippedPrivacyText, content.privacyText);
+    }
 }

@@ -219,7 +219,7 @@ public sealed class MenusMainMenuTests
     {
         using var host = MenusHost.Start(h => PlayerDataController.instance!.playerData.claimedFirstDailyReward = true);
         host.Click(Main + "/PrivacyButton");
-        Assert.Equal(MenuScene.AgreementText, host.TextOf(MenusHost.Popups + "/PrivacyPolicy/Window/Agreement"));
+        Assert.Equal(MenuContent.ShippedPrivacyText, host.TextOf(MenusHost.Popups + "/PrivacyPolicy/Window/Agreement"));
         host.Click(MenusHost.Popups + "/PrivacyPolicy/Window/FullPolicyButton");
         Assert.Equal("https://varkhan.game/privacy", Assert.Single(host.App!.OpenedUrls));
 

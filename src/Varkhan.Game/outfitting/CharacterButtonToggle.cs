@@ -1,27 +1,9 @@
-using Varkhan.Engine;
-
 namespace Varkhan.Game;
 
 /// <summary>The character menu's quick-pick buttons; button k stands for character k.</summary>
-public sealed class CharacterButtonToggle : Component
+public sealed class CharacterButtonToggle : RosterButtonToggle
 {
     public CharacterSelection? characterSelection;
-    public Image? Character_One;
-    public string[] Character_One_Sprites = { "button", "toggle.on" };
-    public Image? Character_Two;
-    public string[] Character_Two_Sprites = { "button", "toggle.on" };
-    public Image? Character_Three;
-    public string[] Character_Three_Sprites = { "button", "toggle.on" };
-    public Image? Character_Four;
-    public string[] Character_Four_Sprites = { "button", "toggle.on" };
 
-    protected override void OnEnable() => OnClick_ChangeCharacter(0);
-
-    public void OnClick_ChangeCharacter(int index)
-    {
-        AudioManager.instance?.Play_ButtonClickSound();
-        QuickPick.Highlight(index, (Character_One, Character_One_Sprites), (Character_Two, Character_Two_Sprites),
-            (Character_Three, Character_Three_Sprites), (Character_Four, Character_Four_Sprites));
-        characterSelection?.OnClick_SelectCharacterByIndex(index);
-    }
+    protected override void Pick(int index) => characterSelection?.OnClick_SelectCharacterByIndex(index);
 }

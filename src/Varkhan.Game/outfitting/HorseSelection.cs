@@ -4,131 +4,47 @@ namespace Varkhan.Game;
 
 /// <summary>
 /// The horse menu, twin of the character menu: shows one horse as a turnable 3D model with its name,
-/// bars, price and lock, and buys and chooses horses for cash. It touches no first-use hint. An
-/// opening starts from the chosen horse.
+/// bars, price and lock, and buys and chooses horses for cash. It touches no first-use hint.
 /// </summary>
-public sealed class HorseSelection : Component
+public sealed class HorseSelection : RosterSelection
 {
-    public CanvasHandler? canvasHandler;
     public Prefab? horseCamera;
     public Transform? horseCameraViewPos;
-    public GameObject? cam;
     public GameObject?[] horses = Array.Empty<GameObject?>();
     public HorseSpecsManager? horseSpecs;
     public int currentHorseIndex;
-    public GameObject? rotHand;
     public GameObject? lockImage;
     public GameObject? equipHorseButton;
     public GameObject? equipedHorseButton;
     public GameObject? purchaseHorseButton;
     public Text? horsePriceText;
 
-    /// <summary>The panel that shows the preview camera's picture.</summary>
-    public RenderView? previewView;
+    protected override MenuNames Menu => MenuNames.HORSE_SELECTION;
+    protected override string Kind => "horse";
+    protected override GameObject?[] Models => horses;
+    protected override int Current { get => currentHorseIndex; set => currentHorseIndex = value; }
+    protected override Prefab? CameraTemplate => horseCamera;
+    protected override Transform? CameraViewPos => horseCameraViewPos;
+    protected override GameObject? LockImage => lockImage;
+    protected override GameObject? EquipButton => equipHorseButton;
+    protected override GameObject? EquippedButton => equipedHorseButton;
+    protected override GameObject? PurchaseButton => purchaseHorseButton;
+    protected override Text? PriceText => horsePriceText;
+    protected override int[] Prices => Data.horsePrices;
 
-    private GameData Data => canvasHandler?.gameData ?? GameData.Shared;
-
-    protected override void Awake()
+    protected override int Chosen
     {
-        canvasHandler ??= CanvasHandler.instance;
+        get => PlayerPrefsManager.GetCurrentlySelectedHorse();
+        set => PlayerPrefsManager.SetCurrentlySelectedHorse(value);
     }
 
-    protected override void OnEnable()
-    {
-        canvasHandler ??= CanvasHandler.instance;
-        if (canvasHandler != null) canvasHandler.activeMenu = MenuNames.HORSE_SELECTION;
-        HideAllHorses();
-        HorseInitialization();
-        UpdatePrices();
-        CheckForLocks();
-        rotHand?.SetActive(true);
-    }
+    protected override bool Owned(int index) => PlayerPrefsManager.GetUnlockHorse(index) == PlayerPrefsManager.True;
+    protected override void Unlock(int index) => PlayerPrefsManager.SetUnlockHorse(index, PlayerPrefsManager.True);
+    protected override void ShowSpecs(int index) => horseSpecs?.SetHorseSpecs(index);
 
-    protected override void OnDisable()
-    {
-        if (cam != null) Destroy(cam);
-        cam = null;
-        HideAllHorses();
-    }
-
-    public void HideAllHorses() => PreviewCamera.HideAll(horses);
-
-    public void HorseInitialization()
-    {
-        currentHorseIndex = PlayerPrefsManager.GetCurrentlySelectedHorse();
-        horseSpecs?.SetHorseSpecs(currentHorseIndex);
-        PreviewCamera.Show(horses, currentHorseIndex, true);
-        RenewCamera();
-    }
-
-    public void UpdatePrices()
-    {
-        if (horsePriceText != null) horsePriceText.text = Price.Show(CurrentPrice());
-    }
-
-    public void OnClick_SelectHorseByIndex(int i)
-    {
-        AudioManager.instance?.Play_ButtonClickSound();
-        PreviewCamera.Show(horses, currentHorseIndex, false);
-        currentHorseIndex = i;
-        PreviewCamera.Show(horses, currentHorseIndex, true);
-        horseSpecs?.SetHorseSpecs(currentHorseIndex);
-        CheckForLocks();
-        UpdatePrices();
-        RenewCamera();
-    }
-
-    public void CheckForLocks()
-    {
-        if (PlayerPrefsManager.GetUnlockHorse(currentHorseIndex) == PlayerPrefsManager.True)
-        {
-            SetBuyVisible(false);
-            bool chosen = PlayerPrefsManager.GetCurrentlySelectedHorse() == currentHorseIndex;
-            equipHorseButton?.SetActive(!chosen);
-            equipedHorseButton?.SetActive(chosen);
-        }
-        else
-        {
-            SetBuyVisible(true);
-            equipHorseButton?.SetActive(false);
-            equipedHorseButton?.SetActive(false);
-        }
-    }
-
-    /// <summary>Choose: the button is shown only for owned horses, so ownership is not tested here.</summary>
-    public void OnClick_SelectHorse()
-    {
-        AudioManager.instance?.Play_ButtonClickSound();
-        PlayerPrefsManager.SetCurrentlySelectedHorse(currentHorseIndex);
-        CheckForLocks();
-    }
-
-    public void OnClick_BuyHorse()
-    {
-        AudioManager.instance?.Play_ButtonClickSound();
-        var price = CurrentPrice();
-        if (price == null) return;
-        if (PlayerPrefsManager.GetCash() < price.Value)
-        {
-            AudioManager.instance?.Play_NoCash();
-            canvasHandler?.ShowSubMenu(SubMenuNames.STORE);
-            return;
-        }
-        PlayerPrefsManager.SetUnlockHorse(currentHorseIndex, PlayerPrefsManager.True);
-        PlayerPrefsManager.DeductCash(price.Value);
-        CheckForLocks();
-        canvasHandler?.topBar?.Initialization();
-        AudioManager.instance?.Play_GunPurchased();
-    }
-
-    private int? CurrentPrice() => Price.At(Data.horsePrices, currentHorseIndex, "horse");
-
-    private void SetBuyVisible(bool visible)
-    {
-        lockImage?.SetActive(visible);
-        purchaseHorseButton?.SetActive(visible);
-        horsePriceText?.transform.parent?.gameObject.SetActive(visible);
-    }
-
-    private void RenewCamera() => cam = PreviewCamera.Renew(cam, horseCamera, horseCameraViewPos, previewView);
+    public void HideAllHorses() => HideAll();
+    public void HorseInitialization() => Initialize();
+    public void OnClick_SelectHorseByIndex(int i) => SelectByIndex(i);
+    public void OnClick_SelectHorse() => Choose();
+    public void OnClick_BuyHorse() => Buy();
 }

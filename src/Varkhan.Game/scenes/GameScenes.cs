@@ -14,7 +14,5 @@ public static class GameScenes
         GameSceneFiles.Register(world);
         // The advertising service starts with the game, so its first advertisements have loaded by the menu.
         GameAds.Ensure(world, options);
-
-        if (!world.Scenes.IsRegistered("Menu")) world.Scenes.Register("Menu", PlaceholderMenuScene.Build);
     }
 }
