@@ -79,6 +79,6 @@ public static class RaylibHost
         world.Log.Info($"Stopped after {frames} frames in scene '{world.Scenes.ActiveScene.name}'.");
         settings.AfterRun?.Invoke(world);
         if (settings.ScreenshotPath != null && !win.Renderer.SaveScreenshot(settings.ScreenshotPath)) return 1;
-        return 0;
+        return world.ExitCode;
     }
 }

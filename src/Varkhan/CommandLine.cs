@@ -8,6 +8,9 @@ public sealed class CommandLine
     public bool Headless { get; private set; }
     public bool Help { get; private set; }
     public string? DataDir { get; private set; }
+
+    /// <summary>The data folder the start-up settled on (the default one when none was given).</summary>
+    public void UseDataDir(string path) => DataDir = path;
     public int? Frames { get; private set; }
     public float? Seconds { get; private set; }
     public string? Screenshot { get; private set; }

@@ -24,6 +24,12 @@ public static class HeadlessRun
             ScreenHeight = cl.Height,
         });
         world.Log.Info("Headless run; data folder " + world.Storage.Path);
+        // Without a window nobody could read the cannot-start screen: say it here and stop.
+        if (world.Prefs.Health == StoreHealth.CannotRead)
+        {
+            Console.Error.WriteLine($"Varkhan: cannot start: the preference store {world.Prefs.Problem}. Nothing was changed.");
+            return 1;
+        }
         var recorder = cl.Record != null ? SessionRecorder.Start(world, seed!.Value, options, GameBuild.RecordingIdentity, GameBuild.SavedFiles, "headless") : null;
         game.Boot(world, options);
         long maxFrames = cl.Frames ?? (cl.Seconds.HasValue ? (long)MathF.Ceiling(cl.Seconds.Value / Frame) : long.MaxValue);
@@ -37,7 +43,7 @@ public static class HeadlessRun
             if (recorder != null) Recordings.Save(recorder, world, cl.Record!);
         }
         world.Log.Info($"Stopped after {world.Time.frameCount} frames ({world.Time.unscaledTime:0.00} s) in scene '{world.Scenes.ActiveScene.name}'.");
-        return 0;
+        return world.ExitCode;
     }
 
     private static int Replay(IGame game, CommandLine cl)

@@ -5,7 +5,9 @@ namespace Varkhan;
 
 /// <summary>
 /// `Varkhan prefs [--data-dir DIR]`: lists the preference store, one key per line with its value, so a
-/// player or a maintainer can see what the game has kept without opening the database.
+/// player or a maintainer can see what the game has kept without opening the database. It only looks:
+/// the store is opened read-only, nothing is created, moved or changed, and a store it cannot read is
+/// reported with a failing status.
 /// </summary>
 public static class PrefsCommand
 {
@@ -21,20 +23,35 @@ public static class PrefsCommand
                 return 2;
             }
         }
-        var folder = new DataFolder(dir ?? DataFolder.DefaultPath());
-        var path = folder.PathOf("prefs.db");
-        if (!File.Exists(path))
+        string problem = "";
+        dir ??= DataFolder.FindDefault(out problem);
+        if (dir == null)
         {
-            Console.Error.WriteLine($"No preference store at {path}.");
+            Console.Error.WriteLine($"Varkhan prefs: {problem}.");
             return 1;
         }
-        using var store = SqlitePreferenceStore.Open(path, new Log());
-        foreach (var key in store.Keys)
+        var path = Path.Combine(Path.GetFullPath(dir), "prefs.db");
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
-            string value = store.HasKey(key) && store.GetString(key, "\u0000") != "\u0000" ? "\"" + store.GetString(key) + "\""
-                : store.GetFloat(key, float.NaN) is var f && !float.IsNaN(f) ? f.ToString("0.###", CultureInfo.InvariantCulture)
-                : store.GetInt(key).ToString(CultureInfo.InvariantCulture);
-            Console.WriteLine($"{key} = {value}");
+            Console.Error.WriteLine($"Varkhan prefs: no preference store at {path}.");
+            return 1;
+        }
+        if (!SqlitePreferenceStore.TryReadWithoutWriting(path, out var values, out var why))
+        {
+            Console.Error.WriteLine(why.StartsWith("damaged", StringComparison.Ordinal)
+                ? $"Varkhan prefs: {path} is {why}."
+                : $"Varkhan prefs: {path} cannot be read: {why}.");
+            return 1;
+        }
+        foreach (var (key, (type, value)) in values.OrderBy(v => v.Key, StringComparer.Ordinal))
+        {
+            string shown = type switch
+            {
+                0 => ((int)value).ToString(CultureInfo.InvariantCulture),
+                1 => ((float)value).ToString("0.###", CultureInfo.InvariantCulture),
+                _ => "\"" + (string)value + "\"",
+            };
+            Console.WriteLine($"{key} = {shown}");
         }
         return 0;
     }

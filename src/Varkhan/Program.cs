@@ -24,4 +24,33 @@ if (cl.Command != null) return Tools.Run(cl.Command, cl.CommandArgs.ToArray());
 
 var options = new GameOptions { Headless = cl.Headless, StartScene = cl.Scene, AdsDisabled = cl.NoAds, AnalyticsDisabled = cl.NoAnalytics };
 var game = new VarkhanGame();
+// A replay plays in a folder of its own and needs none of what follows.
+if (cl.Replay != null) return cl.Headless ? HeadlessRun.Run(game, options, cl) : WindowedRun.Run(game, options, cl);
+
+// The data folder first: a set-up the game cannot use gets one line and a failing status, never a trace.
+string noFolder = "";
+var dir = cl.DataDir ?? DataFolder.FindDefault(out noFolder);
+if (dir == null)
+{
+    Console.Error.WriteLine($"Varkhan: {noFolder}.");
+    return 1;
+}
+DataFolder folder;
+try
+{
+    folder = new DataFolder(dir);
+}
+catch (DataFolderException e)
+{
+    Console.Error.WriteLine($"Varkhan: {e.Message}; give another one with --data-dir DIR.");
+    return 1;
+}
+using var folderLock = DataFolderLock.TryTake(folder.Path, out var lockNote);
+if (folderLock == null)
+{
+    Console.Error.WriteLine($"Varkhan: Varkhan is already running with the data folder {folder.Path}; close that copy first, or give another folder with --data-dir DIR.");
+    return 1;
+}
+if (lockNote != "") Console.Error.WriteLine($"Varkhan: warning: {lockNote}.");
+cl.UseDataDir(folder.Path);
 return cl.Headless ? HeadlessRun.Run(game, options, cl) : WindowedRun.Run(game, options, cl);

@@ -83,6 +83,9 @@ public sealed class World : IDisposable
     /// <summary>Set by <see cref="IAppServices.Quit"/> callers; the main loop stops when it is true.</summary>
     public bool QuitRequested { get; internal set; }
 
+    /// <summary>The status the process ends with once the main loop stops (non-zero when the game could not run).</summary>
+    public int ExitCode { get; set; }
+
     /// <summary>Root objects of every loaded scene, the surviving ones included, in creation order.</summary>
     public IReadOnlyList<GameObject> Roots => roots;
 

@@ -11,7 +11,11 @@ public static class PlayerPrefs
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void SetString(string key, string value) => Store.SetString(key, value);
+    /// <summary>Adds to an int key in the store itself and returns the new value, stopping at the int range.</summary>
+    public static int AddInt(string key, long delta) => Store.AddInt(key, delta);
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
+    /// <summary>Writes until the scope is disposed reach the disk together or not at all.</summary>
+    public static IDisposable BeginBatch() => Store.BeginBatch();
 }

@@ -1,80 +1,150 @@
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace Varkhan.Engine;
 
 /// <summary>
 /// The preference store on disk: one SQLite table, every set written through in its own transaction,
-/// so a value that was set survives the process being killed right after. A file that is not a readable
-/// database is moved aside (and logged) and a fresh store is created in its place.
+/// so a value that was set survives the process being killed right after.
+///
+/// Only a file that really is damaged (not a database, corrupt, failing its integrity check) is moved
+/// aside and replaced. A healthy store that cannot be written right now (full disk, read-only file or
+/// folder, a schema that refuses changes) keeps its file untouched: the values that could be read stay in
+/// memory, <see cref="Health"/> says the game is not saving, and everything is written in one go as soon as
+/// the disk takes it again. A store that is there but cannot be read at all is left alone and reported as
+/// <see cref="StoreHealth.CannotRead"/>. No operation throws to its caller.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
     private const int IntType = 0, FloatType = 1, StringType = 2;
-    private readonly SqliteConnection connection;
-    private readonly Dictionary<string, (int Type, object Value)> cache = new(StringComparer.Ordinal);
-    private readonly SqliteCommand upsert;
-    private readonly SqliteCommand delete;
+    private const long RetryMilliseconds = 2000;
 
-    private SqlitePreferenceStore(SqliteConnection connection)
+    private readonly string path;
+    private readonly Log log;
+    private Dictionary<string, (int Type, object Value)> cache = new(StringComparer.Ordinal);
+    private SqliteConnection? connection;
+    private SqliteTransaction? batch;
+    private int batchDepth;
+    private bool dirty;
+    private long lastTry = long.MinValue;
+
+    private SqlitePreferenceStore(string path, Log log)
     {
-        this.connection = connection;
-        using (var read = connection.CreateCommand())
-        {
-            read.CommandText = "SELECT key, type, ival, fval, sval FROM prefs";
-            using var r = read.ExecuteReader();
-            while (r.Read())
-            {
-                var key = r.GetString(0);
-                int type = r.GetInt32(1);
-                object value = type switch
-                {
-                    IntType => r.IsDBNull(2) ? 0 : (int)r.GetInt64(2),
-                    FloatType => r.IsDBNull(3) ? 0f : (float)r.GetDouble(3),
-                    _ => r.IsDBNull(4) ? "" : r.GetString(4),
-                };
-                cache[key] = (type, value);
-            }
-        }
-        upsert = connection.CreateCommand();
-        upsert.CommandText = "INSERT INTO prefs(key, type, ival, fval, sval) VALUES ($k, $t, $i, $f, $s) " +
-                             "ON CONFLICT(key) DO UPDATE SET type = excluded.type, ival = excluded.ival, fval = excluded.fval, sval = excluded.sval";
-        upsert.Parameters.Add("$k", SqliteType.Text);
-        upsert.Parameters.Add("$t", SqliteType.Integer);
-        upsert.Parameters.Add("$i", SqliteType.Integer);
-        upsert.Parameters.Add("$f", SqliteType.Real);
-        upsert.Parameters.Add("$s", SqliteType.Text);
-        delete = connection.CreateCommand();
-        delete.CommandText = "DELETE FROM prefs WHERE key = $k";
-        delete.Parameters.Add("$k", SqliteType.Text);
+        this.path = path;
+        this.log = log;
     }
 
+    public string Path => path;
     public string? SetAsidePath { get; private set; }
+    public StoreHealth Health { get; private set; } = StoreHealth.Saving;
+    public string Problem { get; private set; } = "";
 
-    /// <summary>Opens (or creates) the store at <paramref name="path"/>; never throws for a damaged file.</summary>
+    /// <summary>Opens (or creates) the store at <paramref name="path"/>; never throws.</summary>
     public static SqlitePreferenceStore Open(string path, Log log)
+    {
+        var store = new SqlitePreferenceStore(path, log);
+        store.Start();
+        return store;
+    }
+
+    private void Start()
+    {
+        if (Directory.Exists(path))
+        {
+            CannotRead($"{path} is a folder, not a preference store");
+            return;
+        }
+        try
+        {
+            var c = Connect(path);
+            try { cache = ReadAll(c); }
+            catch { c.Dispose(); throw; }
+            connection = c;
+            return;
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            StartOverDamaged(Reason(e));
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidCastException or FormatException)
+        {
+            StartUnwritable(Reason(e));
+        }
+    }
+
+    /// <summary>The file is no database: keep it for a look under another name and begin a fresh one.</summary>
+    private void StartOverDamaged(string reason)
     {
         try
         {
-            return new SqlitePreferenceStore(Connect(path));
+            SetAsidePath = SetAside(path);
         }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException or InvalidCastException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SqliteConnection.ClearAllPools();
-            string? aside = null;
-            try
-            {
-                if (File.Exists(path)) aside = AtomicFile.SetAside(path, "damaged");
-                foreach (var extra in new[] { path + "-wal", path + "-shm", path + "-journal" })
-                    if (File.Exists(extra)) File.Delete(extra);
-            }
-            catch (IOException io)
-            {
-                log.Error($"Preference store {path} could not be moved aside: {io.Message}");
-            }
-            log.Error($"Preference store {path} could not be read ({e.Message}); moved to {aside ?? "(nowhere)"} and starting fresh.");
-            var store = new SqlitePreferenceStore(Connect(path)) { SetAsidePath = aside };
-            return store;
+            // Nothing in it can be read and it cannot be moved: play on from nothing, touch nothing, and try
+            // again later (the folder may become writable).
+            NotSaving($"{path} is damaged ({reason}) and cannot be moved aside ({e.Message})");
+            log.Error($"Preference store {Problem}; progress is kept in memory only.");
+            dirty = true;
+            return;
         }
+        log.Error($"Preference store {path} could not be read ({reason}); moved to {SetAsidePath} and starting fresh.");
+        try
+        {
+            connection = Connect(path);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            NotSaving($"a new store cannot be created at {path} ({Reason(e)})");
+            dirty = true;
+        }
+    }
+
+    /// <summary>The store could not be opened for writing; read what it holds without changing a byte.</summary>
+    private void StartUnwritable(string reason)
+    {
+        if (!File.Exists(path) || new FileInfo(path).Length == 0)
+        {
+            // Nothing was stored yet (a first run on a full disk or in a read-only folder).
+            NotSaving($"{path} cannot be created ({reason})");
+            dirty = true;
+            return;
+        }
+        if (TryReadWithoutWriting(path, out var values, out var why))
+        {
+            cache = values;
+            NotSaving($"{path} cannot be written ({reason})");
+            return;
+        }
+        CannotRead($"{path} could not be read ({reason}; {why})");
+    }
+
+    private void NotSaving(string problem)
+    {
+        Health = StoreHealth.NotSaving;
+        Problem = problem;
+        log.Warn($"Preference store: {problem}. Changes are kept in memory and written once the disk takes them.");
+    }
+
+    private void CannotRead(string problem)
+    {
+        Health = StoreHealth.CannotRead;
+        Problem = problem;
+        log.Error($"Preference store: {problem}. It is left as it is.");
+    }
+
+    private static bool IsDamage(Exception e) => e is DamagedStoreException
+        || (e is SqliteException s && (s.SqliteErrorCode & 0xFF) is 26 /* not a database */ or 11 /* corrupt */);
+
+    private static string Reason(Exception e) => e is SqliteException s ? s.Message.TrimEnd('.') : e.Message.TrimEnd('.');
+
+    private static string SetAside(string path)
+    {
+        var aside = AtomicFile.SetAside(path, "damaged");
+        // The journal files belong to the damaged database; left behind they would be replayed into the new one.
+        foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
+            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+        return aside;
     }
 
     private static SqliteConnection Connect(string path)
@@ -89,9 +159,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; " +
                 "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, ival INTEGER, fval REAL, sval TEXT);";
             cmd.ExecuteNonQuery();
-            cmd.CommandText = "PRAGMA quick_check";
-            var check = cmd.ExecuteScalar() as string;
-            if (check != "ok") throw new InvalidOperationException("integrity check said: " + check);
+            Check(c);
             return c;
         }
         catch
@@ -101,6 +169,70 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
+    private static void Check(SqliteConnection c)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "PRAGMA quick_check";
+        var check = cmd.ExecuteScalar() as string;
+        if (check != "ok") throw new DamagedStoreException("integrity check said: " + check);
+    }
+
+    private static Dictionary<string, (int Type, object Value)> ReadAll(SqliteConnection c)
+    {
+        var values = new Dictionary<string, (int Type, object Value)>(StringComparer.Ordinal);
+        using var read = c.CreateCommand();
+        read.CommandText = "SELECT key, type, ival, fval, sval FROM prefs";
+        using var r = read.ExecuteReader();
+        while (r.Read())
+        {
+            if (r.IsDBNull(0)) continue;
+            var key = r.GetString(0);
+            int type = r.IsDBNull(1) ? StringType : (int)r.GetInt64(1);
+            object value = type switch
+            {
+                IntType => r.IsDBNull(2) ? 0 : SaturatingInt.Clamp(r.GetInt64(2)),
+                FloatType => r.IsDBNull(3) ? 0f : (float)r.GetDouble(3),
+                _ => r.IsDBNull(4) ? "" : r.GetString(4),
+            };
+            values[key] = (Math.Clamp(type, IntType, StringType), value);
+        }
+        return values;
+    }
+
+    /// <summary>
+    /// Reads every entry of the store at <paramref name="path"/> without creating, moving or changing any
+    /// file: a read-only open, or (when it has no journal waiting) an open that treats it as unchangeable.
+    /// </summary>
+    public static bool TryReadWithoutWriting(string path, out Dictionary<string, (int Type, object Value)> values, out string problem)
+    {
+        values = new(StringComparer.Ordinal);
+        problem = "";
+        if (Directory.Exists(path)) { problem = "it is a folder, not a preference store"; return false; }
+        if (!File.Exists(path)) { problem = "there is no such file"; return false; }
+        // Without a journal an unchangeable open sees everything and never creates one; with a journal the
+        // last changes are in it, and only a read-only open reads them.
+        var modes = File.Exists(path + "-wal") ? new[] { false, true } : new[] { true, false };
+        foreach (bool immutable in modes)
+        {
+            var source = immutable ? new Uri(System.IO.Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" : path;
+            var cs = new SqliteConnectionStringBuilder { DataSource = source, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
+            try
+            {
+                using var c = new SqliteConnection(cs);
+                c.Open();
+                Check(c);
+                values = ReadAll(c);
+                return true;
+            }
+            catch (Exception e) when (e is SqliteException or DamagedStoreException or InvalidCastException or FormatException)
+            {
+                problem = IsDamage(e) ? "damaged: " + Reason(e) : Reason(e);
+                if (IsDamage(e)) return false;
+            }
+        }
+        return false;
+    }
+
     public IReadOnlyList<string> Keys => cache.Keys.OrderBy(k => k, StringComparer.Ordinal).ToArray();
 
     public int GetInt(string key, int defaultValue = 0) => cache.TryGetValue(key, out var v) && v.Type == IntType ? (int)v.Value : defaultValue;
@@ -108,40 +240,226 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public string GetString(string key, string defaultValue = "") => cache.TryGetValue(key, out var v) && v.Type == StringType ? (string)v.Value : defaultValue;
     public bool HasKey(string key) => cache.ContainsKey(key);
 
+    /// <summary>The type a key was written with (0 int, 1 float, 2 string), or -1 when it is absent.</summary>
+    public int TypeOf(string key) => cache.TryGetValue(key, out var v) ? v.Type : -1;
+
     public void SetInt(string key, int value) => Write(key, IntType, value, value, null, null);
     public void SetFloat(string key, float value) => Write(key, FloatType, value, null, value, null);
     public void SetString(string key, string value) => Write(key, StringType, value ?? "", null, null, value ?? "");
 
     private void Write(string key, int type, object value, long? i, double? f, string? s)
     {
-        upsert.Parameters["$k"].Value = key;
-        upsert.Parameters["$t"].Value = type;
-        upsert.Parameters["$i"].Value = (object?)i ?? DBNull.Value;
-        upsert.Parameters["$f"].Value = (object?)f ?? DBNull.Value;
-        upsert.Parameters["$s"].Value = (object?)s ?? DBNull.Value;
-        upsert.ExecuteNonQuery();
         cache[key] = (type, value);
+        Persist(c =>
+        {
+            using var cmd = Command(c, "INSERT INTO prefs(key, type, ival, fval, sval) VALUES ($k, $t, $i, $f, $s) " +
+                "ON CONFLICT(key) DO UPDATE SET type = excluded.type, ival = excluded.ival, fval = excluded.fval, sval = excluded.sval");
+            Bind(cmd, key, type, i, f, s);
+            cmd.ExecuteNonQuery();
+        });
+    }
+
+    /// <summary>Adds inside the database in one statement, so two stores on one file never lose an addition.</summary>
+    public int AddInt(string key, long delta)
+    {
+        int local = SaturatingInt.Add(GetInt(key), delta);
+        int result = local;
+        bool written = Persist(c =>
+        {
+            using var cmd = Command(c,
+                "INSERT INTO prefs(key, type, ival) VALUES ($k, 0, $d) ON CONFLICT(key) DO UPDATE SET " +
+                "ival = CASE WHEN prefs.type = 0 THEN max(-2147483648, min(2147483647, coalesce(prefs.ival, 0) + $d)) ELSE $d END, " +
+                "type = 0, fval = NULL, sval = NULL RETURNING ival");
+            cmd.Parameters.AddWithValue("$k", key);
+            cmd.Parameters.AddWithValue("$d", Math.Clamp(delta, int.MinValue, int.MaxValue));
+            result = SaturatingInt.Clamp(Convert.ToInt64(cmd.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture));
+        });
+        cache[key] = (IntType, written ? result : local);
+        return written ? result : local;
     }
 
     public void DeleteKey(string key)
     {
-        delete.Parameters["$k"].Value = key;
-        delete.ExecuteNonQuery();
         cache.Remove(key);
+        Persist(c =>
+        {
+            using var cmd = Command(c, "DELETE FROM prefs WHERE key = $k");
+            cmd.Parameters.AddWithValue("$k", key);
+            cmd.ExecuteNonQuery();
+        });
     }
 
     public void DeleteAll()
     {
-        using var cmd = connection.CreateCommand();
-        cmd.CommandText = "DELETE FROM prefs";
-        cmd.ExecuteNonQuery();
         cache.Clear();
+        Persist(c =>
+        {
+            using var cmd = Command(c, "DELETE FROM prefs");
+            cmd.ExecuteNonQuery();
+        });
+    }
+
+    /// <summary>Writes the change now if the store is healthy; otherwise it waits in memory for the next try.</summary>
+    private bool Persist(Action<SqliteConnection> change)
+    {
+        if (Health == StoreHealth.CannotRead) return false;
+        if (dirty || connection == null)
+        {
+            if (batchDepth == 0) MaybeFlush();
+            return false;
+        }
+        try
+        {
+            change(connection);
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            LostWrite(Reason(e));
+            return false;
+        }
+    }
+
+    private void LostWrite(string reason)
+    {
+        if (batch != null)
+        {
+            try { batch.Rollback(); } catch (Exception e) when (e is SqliteException or InvalidOperationException) { }
+            batch.Dispose();
+            batch = null;
+        }
+        dirty = true;
+        lastTry = Stopwatch.GetTimestamp();
+        if (Health == StoreHealth.Saving) NotSaving($"{path} cannot be written ({reason})");
+    }
+
+    public IDisposable BeginBatch()
+    {
+        if (batchDepth++ == 0 && !dirty && connection != null && Health != StoreHealth.CannotRead)
+        {
+            try { batch = connection.BeginTransaction(deferred: false); }
+            catch (Exception e) when (e is SqliteException or InvalidOperationException) { LostWrite(Reason(e)); }
+        }
+        return new BatchScope(this);
+    }
+
+    private void EndBatch()
+    {
+        if (--batchDepth > 0) return;
+        if (batch != null)
+        {
+            try
+            {
+                batch.Commit();
+                batch.Dispose();
+                batch = null;
+            }
+            catch (Exception e) when (e is SqliteException or InvalidOperationException)
+            {
+                LostWrite(Reason(e));
+            }
+        }
+        if (dirty) MaybeFlush();
+    }
+
+    private SqliteCommand Command(SqliteConnection c, string sql)
+    {
+        var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.Transaction = batch;
+        return cmd;
+    }
+
+    private static void Bind(SqliteCommand cmd, string key, int type, long? i, double? f, string? s)
+    {
+        cmd.Parameters.AddWithValue("$k", key);
+        cmd.Parameters.AddWithValue("$t", type);
+        cmd.Parameters.AddWithValue("$i", (object?)i ?? DBNull.Value);
+        // SQLite keeps no NaN; the key keeps a number rather than failing the write.
+        cmd.Parameters.AddWithValue("$f", f is { } d && double.IsNaN(d) ? 0.0 : (object?)f ?? DBNull.Value);
+        cmd.Parameters.AddWithValue("$s", (object?)s ?? DBNull.Value);
+    }
+
+    private void MaybeFlush()
+    {
+        if (lastTry != long.MinValue && Stopwatch.GetElapsedTime(lastTry).TotalMilliseconds < RetryMilliseconds) return;
+        Flush();
+    }
+
+    /// <summary>
+    /// Writes everything held in memory to the disk in one transaction (opening or recreating the file if
+    /// it could not be opened before); true when the store is saving again.
+    /// </summary>
+    public bool Flush()
+    {
+        if (Health == StoreHealth.CannotRead) return false;
+        if (!dirty) return true;
+        if (batchDepth > 0) return false;
+        lastTry = Stopwatch.GetTimestamp();
+        try
+        {
+            if (connection == null)
+            {
+                if (Directory.Exists(path)) return false;
+                try { connection = Connect(path); }
+                catch (Exception e) when (IsDamage(e))
+                {
+                    SetAsidePath = SetAside(path);
+                    log.Error($"Preference store {path} could not be read ({Reason(e)}); moved to {SetAsidePath}.");
+                    connection = Connect(path);
+                }
+            }
+            // This copy holds the data folder alone, so what is in memory is the truth: write all of it.
+            using var tx = connection.BeginTransaction(deferred: false);
+            using (var clear = connection.CreateCommand())
+            {
+                clear.Transaction = tx;
+                clear.CommandText = "DELETE FROM prefs";
+                clear.ExecuteNonQuery();
+            }
+            foreach (var (key, (type, value)) in cache)
+            {
+                using var cmd = connection.CreateCommand();
+                cmd.Transaction = tx;
+                cmd.CommandText = "INSERT INTO prefs(key, type, ival, fval, sval) VALUES ($k, $t, $i, $f, $s)";
+                Bind(cmd, key, type, type == IntType ? (int)value : null, type == FloatType ? (float)value : null, type == StringType ? (string)value : null);
+                cmd.ExecuteNonQuery();
+            }
+            tx.Commit();
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException or DamagedStoreException)
+        {
+            if (connection != null && e is not SqliteException) { connection.Dispose(); connection = null; }
+            return false;
+        }
+        dirty = false;
+        Health = StoreHealth.Saving;
+        Problem = "";
+        log.Info($"Preference store {path} is saving again; everything held in memory is written.");
+        return true;
     }
 
     public void Dispose()
     {
-        upsert.Dispose();
-        delete.Dispose();
-        connection.Dispose();
+        // A last try on the way out, so a disk that has room again by now gets the progress.
+        if (dirty) Flush();
+        batch?.Dispose();
+        connection?.Dispose();
+        connection = null;
+    }
+
+    private sealed class BatchScope(SqlitePreferenceStore store) : IDisposable
+    {
+        private bool done;
+
+        public void Dispose()
+        {
+            if (done) return;
+            done = true;
+            store.EndBatch();
+        }
     }
 }
+
+/// <summary>A store that opened but failed its integrity check.</summary>
+public sealed class DamagedStoreException(string message) : Exception(message);

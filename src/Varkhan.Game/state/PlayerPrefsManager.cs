@@ -6,7 +6,8 @@ namespace Varkhan.Game;
 /// <summary>
 /// The only code that touches the preference store. One getter and setter per key; absent keys read
 /// 0, 0.0 or "". Truth values are ints: 3 is true, anything else false (readers compare with 3; the
-/// first-run marker alone counts any non-zero value). Counter setters add their argument.
+/// first-run marker alone counts any non-zero value). Counter setters add their argument inside the
+/// store, so two writers never lose an addition, and stop at the int range instead of wrapping round.
 /// </summary>
 public static class PlayerPrefsManager
 {
@@ -89,8 +90,8 @@ public static class PlayerPrefsManager
     public static void SetIsPlayerNameSet(int value) => PlayerPrefs.SetInt(IsPlayerNameSetPref, value);
 
     public static int GetCash() => PlayerPrefs.GetInt(CashPref);
-    /// <summary>Adds <paramref name="value"/> to the stored count (a negative value subtracts).</summary>
-    public static void SetCash(int value) => PlayerPrefs.SetInt(CashPref, GetCash() + value);
+    /// <summary>Adds <paramref name="value"/> to the stored count (a negative value subtracts), stopping at the int range.</summary>
+    public static void SetCash(int value) => PlayerPrefs.AddInt(CashPref, value);
 
     public static int GetMode() => PlayerPrefs.GetInt(ModePref);
     public static void SetMode(int value) => PlayerPrefs.SetInt(ModePref, value);
@@ -147,16 +148,16 @@ public static class PlayerPrefsManager
     public static void SetFAR(int value) => PlayerPrefs.SetInt(FARPref, value);
 
     public static int GetTotalEnemyKilled() => PlayerPrefs.GetInt(TotalEnemyKilledPref);
-    /// <summary>Adds <paramref name="value"/> to the stored count (a negative value subtracts).</summary>
-    public static void SetTotalEnemyKilled(int value) => PlayerPrefs.SetInt(TotalEnemyKilledPref, GetTotalEnemyKilled() + value);
+    /// <summary>Adds <paramref name="value"/> to the stored count (a negative value subtracts), stopping at the int range.</summary>
+    public static void SetTotalEnemyKilled(int value) => PlayerPrefs.AddInt(TotalEnemyKilledPref, value);
 
     public static int GetEnemyKilled() => PlayerPrefs.GetInt(EnemyKilledPred);
-    /// <summary>Adds <paramref name="value"/> to the stored count (a negative value subtracts).</summary>
-    public static void SetEnemyKilled(int value) => PlayerPrefs.SetInt(EnemyKilledPred, GetEnemyKilled() + value);
+    /// <summary>Adds <paramref name="value"/> to the stored count (a negative value subtracts), stopping at the int range.</summary>
+    public static void SetEnemyKilled(int value) => PlayerPrefs.AddInt(EnemyKilledPred, value);
 
     public static int GetZombieKilled() => PlayerPrefs.GetInt(ZombieKilledPref);
-    /// <summary>Adds <paramref name="value"/> to the stored count (a negative value subtracts).</summary>
-    public static void SetZombieKilled(int value) => PlayerPrefs.SetInt(ZombieKilledPref, GetZombieKilled() + value);
+    /// <summary>Adds <paramref name="value"/> to the stored count (a negative value subtracts), stopping at the int range.</summary>
+    public static void SetZombieKilled(int value) => PlayerPrefs.AddInt(ZombieKilledPref, value);
 
     public static int GetTutorials() => PlayerPrefs.GetInt(TutorialPref);
     public static void SetTutorials(int value) => PlayerPrefs.SetInt(TutorialPref, value);
@@ -171,8 +172,8 @@ public static class PlayerPrefsManager
     public static void SetCurrentPlayerLevel(int value) => PlayerPrefs.SetInt(CurrentPlayerLevelPref, value);
 
     public static int GetExperience() => PlayerPrefs.GetInt(ExperiencePref);
-    /// <summary>Adds <paramref name="value"/> to the stored count (a negative value subtracts).</summary>
-    public static void SetExperience(int value) => PlayerPrefs.SetInt(ExperiencePref, GetExperience() + value);
+    /// <summary>Adds <paramref name="value"/> to the stored count (a negative value subtracts), stopping at the int range.</summary>
+    public static void SetExperience(int value) => PlayerPrefs.AddInt(ExperiencePref, value);
 
     public static int GetLanguage() => PlayerPrefs.GetInt(LanguagePref);
     public static void SetLanguage(int value) => PlayerPrefs.SetInt(LanguagePref, value);
@@ -184,15 +185,15 @@ public static class PlayerPrefsManager
     public static void SetAutoFireMode(int value) => PlayerPrefs.SetInt(AutoFireModePref, value);
 
     public static int GetGrenadeCount() => PlayerPrefs.GetInt(GrenadePref);
-    /// <summary>Adds <paramref name="value"/> to the stored count (a negative value subtracts).</summary>
-    public static void SetGrenadeCount(int value) => PlayerPrefs.SetInt(GrenadePref, GetGrenadeCount() + value);
+    /// <summary>Adds <paramref name="value"/> to the stored count (a negative value subtracts), stopping at the int range.</summary>
+    public static void SetGrenadeCount(int value) => PlayerPrefs.AddInt(GrenadePref, value);
 
     public static int GetHealthCountCount() => PlayerPrefs.GetInt(HealthKitPref);
-    /// <summary>Adds <paramref name="value"/> to the stored count (a negative value subtracts).</summary>
-    public static void SetHealthCount(int value) => PlayerPrefs.SetInt(HealthKitPref, GetHealthCountCount() + value);
+    /// <summary>Adds <paramref name="value"/> to the stored count (a negative value subtracts), stopping at the int range.</summary>
+    public static void SetHealthCount(int value) => PlayerPrefs.AddInt(HealthKitPref, value);
 
-    /// <summary>"Cash" = "Cash" − value; nothing stops it going below zero, so callers check first.</summary>
-    public static void DeductCash(int value) => PlayerPrefs.SetInt(CashPref, GetCash() - value);
+    /// <summary>"Cash" = "Cash" − value; nothing stops it going below zero, so callers check first (only the int range stops it).</summary>
+    public static void DeductCash(int value) => PlayerPrefs.AddInt(CashPref, -(long)value);
 
     /// <summary>Removes every key of the store.</summary>
     public static void DeleteAllData() => PlayerPrefs.DeleteAll();
