@@ -17,10 +17,12 @@ internal sealed class LocalizationTestServer : IDisposable
     private readonly Task loop;
     private readonly List<string> requests = new();
     private readonly int maxRequests;
+    private readonly string contentType;
 
-    public LocalizationTestServer(Func<string, (int Status, string Body)> handler, int maxRequests = 50)
+    public LocalizationTestServer(Func<string, (int Status, string Body)> handler, int maxRequests = 50, string contentType = "application/json; charset=utf-8")
     {
         this.handler = handler;
+        this.contentType = contentType;
         this.maxRequests = maxRequests;
         listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
@@ -68,7 +70,7 @@ internal sealed class LocalizationTestServer : IDisposable
                 lock (requests) requests.Add(target);
                 var (status, body) = handler(target);
                 var bytes = Encoding.UTF8.GetBytes(body);
-                var head = $"HTTP/1.1 {status} {(status == 200 ? "OK" : "Error")}\r\nContent-Type: application/json; charset=utf-8\r\nContent-Length: {bytes.Length}\r\nConnection: close\r\n\r\n";
+                var head = $"HTTP/1.1 {status} {(status == 200 ? "OK" : "Error")}\r\nContent-Type: {contentType}\r\nContent-Length: {bytes.Length}\r\nConnection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stop.Token);
                 await stream.WriteAsync(bytes, stop.Token);
             }

@@ -33,14 +33,19 @@ public sealed class DataFolder
 
     /// <summary>The default data folder by the desktop rules, or null with the reason there is none.</summary>
     public static string? FindDefault(out string problem)
+        => FindDefault(Environment.GetEnvironmentVariable,
+            () => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), out problem);
+
+    /// <summary>The same rules over a given environment and account home folder (what the system's user list says).</summary>
+    public static string? FindDefault(Func<string, string?> env, Func<string?> accountHome, out string problem)
     {
         problem = "";
-        var over = Environment.GetEnvironmentVariable(OverrideVariable);
+        var over = env(OverrideVariable);
         if (!string.IsNullOrWhiteSpace(over)) return System.IO.Path.GetFullPath(over);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var xdg = env("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && System.IO.Path.IsPathRooted(xdg)) return System.IO.Path.Combine(xdg, "Varkhan");
-        var home = Environment.GetEnvironmentVariable("HOME");
-        if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        var home = env("HOME");
+        if (string.IsNullOrWhiteSpace(home)) home = accountHome();
         if (!string.IsNullOrWhiteSpace(home) && System.IO.Path.IsPathRooted(home) && Directory.Exists(home))
             return System.IO.Path.Combine(home, ".local", "share", "Varkhan");
         problem = string.IsNullOrWhiteSpace(home)

@@ -3,11 +3,12 @@ namespace Varkhan.Engine;
 /// <summary>Counter arithmetic that stops at the ends of the int range instead of wrapping round.</summary>
 public static class SaturatingInt
 {
+    /// <summary>Any delta beyond this already saturates any int; below it, an int plus the delta fits a long.</summary>
+    public const long DeltaLimit = 1L << 40;
+
     public static int Clamp(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
-    public static int Add(int value, long delta)
-    {
-        // A long holds any int plus any long that is itself within the int range; clamp the delta first.
-        return Clamp(value + Math.Clamp(delta, (long)int.MinValue * 2, (long)int.MaxValue * 2));
-    }
+    public static long ClampDelta(long delta) => Math.Clamp(delta, -DeltaLimit, DeltaLimit);
+
+    public static int Add(int value, long delta) => Clamp(value + ClampDelta(delta));
 }

@@ -271,7 +271,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 "ival = CASE WHEN prefs.type = 0 THEN max(-2147483648, min(2147483647, coalesce(prefs.ival, 0) + $d)) ELSE $d END, " +
                 "type = 0, fval = NULL, sval = NULL RETURNING ival");
             cmd.Parameters.AddWithValue("$k", key);
-            cmd.Parameters.AddWithValue("$d", Math.Clamp(delta, int.MinValue, int.MaxValue));
+            cmd.Parameters.AddWithValue("$d", SaturatingInt.ClampDelta(delta));
             result = SaturatingInt.Clamp(Convert.ToInt64(cmd.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture));
         });
         cache[key] = (IntType, written ? result : local);

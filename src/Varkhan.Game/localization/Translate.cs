@@ -57,29 +57,54 @@ public sealed class Translate : Component
             }
             var request = Send(uri);
             yield return Wait.Until(() => request.IsCompleted);
-            var (error, body) = request.Result;
-            if (!string.IsNullOrEmpty(error))
-            {
-                InternetNotWorking(error);
-                yield break;
-            }
-            var translation = TranslationRequest.ParseReply(body);
-            if (translation == null)
-            {
-                // Storing nothing keeps the word pending, so a later run asks again instead of keeping a blank.
-                InternetNotWorking($"The reply for '{word}' ({TranslationRequest.TargetCode(target)}) held no translation.");
-                yield break;
-            }
-            translatedText = translation;
-            Debug.Log(TranslationRequest.TargetCode(target) + " : " + translation);
-            OnTranslatedWord(target, translation, word);
+            // Whatever the reply holds, a failure here must stop the chain with a message; an exception
+            // escaping the routine would leave the client busy for ever.
+            if (!Take(request, target, word)) yield break;
         }
         // This word is finished: the chain may start the next one from inside OnTranslated.
         busy = false;
         if (db != null)
         {
-            _controller?.ValueChange(db.GetDB().Count, db.GetList().Count);
-            db.OnTranslated();
+            try
+            {
+                _controller?.ValueChange(db.GetDB().Count, db.GetList().Count);
+                db.OnTranslated();
+            }
+            catch (Exception e)
+            {
+                // Saving the finished word (or starting the next) went wrong: stop here rather than loop.
+                InternetNotWorking($"After '{word}': {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>Stores the translation of one finished request; false (and the chain stopped) on any failure.</summary>
+    private bool Take(Task<(string? Error, string Body)> request, LanguageCodes target, string word)
+    {
+        try
+        {
+            var (error, body) = request.Result;
+            if (!string.IsNullOrEmpty(error))
+            {
+                InternetNotWorking(error);
+                return false;
+            }
+            var translation = TranslationRequest.ParseReply(body);
+            if (translation == null)
+            {
+                // Storing nothing keeps the word pending, so a later run asks again instead of keeping a blank.
+                InternetNotWorking($"The reply for '{word}' ({TranslationRequest.TargetCode(target)}) held no readable translation.");
+                return false;
+            }
+            translatedText = translation;
+            Debug.Log(TranslationRequest.TargetCode(target) + " : " + translation);
+            OnTranslatedWord(target, translation, word);
+            return true;
+        }
+        catch (Exception e)
+        {
+            InternetNotWorking($"The request for '{word}' ({TranslationRequest.TargetCode(target)}) failed: {e.Message}");
+            return false;
         }
     }
 
@@ -123,6 +148,8 @@ public sealed class Translate : Component
             catch (TaskCanceledException) { return ($"No answer from {uri.Host} within {client.Timeout.TotalSeconds:0} s", ""); }
             // The client goes away with its object; a request still in flight then simply fails.
             catch (ObjectDisposedException) { return ("The translation client was shut down.", ""); }
+            // Anything else (a reply in a character set nobody knows, a broken stream) is a failed request too.
+            catch (Exception e) { return ($"The reply from {uri.Host} could not be read: {e.Message}", ""); }
         });
     }
 

@@ -11,13 +11,14 @@ namespace Varkhan.Game.Localization;
 public static class TranslateCommand
 {
     public const string Usage = """
-        Usage: Varkhan translate --host URL [--database FILE] [--add WORD]... [--missing] [--timeout SECONDS]
+        Usage: Varkhan translate --host URL [--database FILE] [--add WORD]... [--missing] [--timeout SECONDS] [--deadline SECONDS]
 
           --host URL       the translation endpoint (http or https); default: $VARKHAN_TRANSLATE_HOST
           --database FILE  the word database to fill; default: the game's own content file in this checkout
           --add WORD       queue WORD for every language except the source language (may repeat)
           --missing        fill only the languages that vocabulary words lack, keeping what is there
           --timeout S      give up on a request after S seconds (default 30)
+          --deadline S     stop the whole run after S seconds (default 3600), keeping the finished words
 
         Without --missing the queued words of the database are translated, from where the last run stopped.
         """;
@@ -29,6 +30,7 @@ public static class TranslateCommand
         var add = new List<string>();
         bool missing = false;
         float timeout = 30f;
+        float deadline = 3600f;
         for (int i = 0; i < args.Length; i++)
         {
             string? Value()
@@ -51,6 +53,13 @@ public static class TranslateCommand
                     if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out timeout) || timeout <= 0)
                     {
                         error.WriteLine("Varkhan translate: --timeout needs a positive number of seconds.");
+                        return 2;
+                    }
+                    break;
+                case "--deadline":
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out deadline) || deadline <= 0)
+                    {
+                        error.WriteLine("Varkhan translate: --deadline needs a positive number of seconds.");
                         return 2;
                     }
                     break;
@@ -84,8 +93,8 @@ public static class TranslateCommand
             foreach (var word in add) db.Add(new LanguageData { word = word, translatedTo = AllBut(db.sourceLanguage) });
             if (add.Count > 0) db.Save(databasePath);
             return missing
-                ? FillMissing(world, db, databasePath, host, timeout, output)
-                : RunQueue(world, db, databasePath, host, timeout, output);
+                ? FillMissing(world, db, databasePath, host, timeout, deadline, output)
+                : RunQueue(world, db, databasePath, host, timeout, deadline, output);
         }
         finally
         {
@@ -101,7 +110,7 @@ public static class TranslateCommand
         return bits;
     }
 
-    private static int RunQueue(World world, LanguageDatabase db, string path, string host, float timeout, TextWriter output)
+    private static int RunQueue(World world, LanguageDatabase db, string path, string host, float timeout, float deadline, TextWriter output)
     {
         int pending = db.GetList().Count - db.successfullDownloaded;
         output.WriteLine($"{pending} of {db.GetList().Count} queued words to translate, from {host}.");
@@ -111,14 +120,14 @@ public static class TranslateCommand
             db.Save(path);
             output.WriteLine($"saved {path}");
         };
-        return Drive(world, db, host, timeout, output, () => db.successfullDownloaded >= db.GetList().Count);
+        return Drive(world, db, host, timeout, deadline, output, () => db.successfullDownloaded >= db.GetList().Count);
     }
 
     /// <summary>
     /// Translates, for each vocabulary word, only the languages it lacks. The words go through a scratch
     /// database so the chain's fresh entries never replace the translations already written by hand.
     /// </summary>
-    private static int FillMissing(World world, LanguageDatabase db, string path, string host, float timeout, TextWriter output)
+    private static int FillMissing(World world, LanguageDatabase db, string path, string host, float timeout, float deadline, TextWriter output)
     {
         var scratch = new LanguageDatabase { sourceLanguage = db.sourceLanguage };
         foreach (var word in db.GetDB())
@@ -138,10 +147,10 @@ public static class TranslateCommand
             db.Save(path);
             output.WriteLine($"saved {path}");
         };
-        return Drive(world, scratch, host, timeout, output, () => scratch.successfullDownloaded >= scratch.GetList().Count);
+        return Drive(world, scratch, host, timeout, deadline, output, () => scratch.successfullDownloaded >= scratch.GetList().Count);
     }
 
-    private static int Drive(World world, LanguageDatabase db, string host, float timeout, TextWriter output, Func<bool> finished)
+    private static int Drive(World world, LanguageDatabase db, string host, float timeout, float deadline, TextWriter output, Func<bool> finished)
     {
         var go = new GameObject(world, "Translator");
         var bar = go.AddComponent<ProgressBarController>();
@@ -152,14 +161,20 @@ public static class TranslateCommand
 
         // After the save the callers hooked in first, so the line reports what is on disk.
         db.wordDone += () => output.WriteLine($"progress {bar.progressValue.text} ({db.successfullDownloaded} of {db.GetList().Count} words done)");
+        // However the chain goes wrong, the tool ends: a request has its timeout, the run its deadline.
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        using var idle = new ManualResetEventSlim(false);
         db.Translate(null);
         while (true)
         {
             world.Step(1f / 60f);
-            // The tool has no frames to keep: while a reply is on its way it simply waits a moment.
-#pragma warning disable RS0030
-            if (client.IsBusy) { Thread.Sleep(2); continue; }
-#pragma warning restore RS0030
+            if (started.Elapsed.TotalSeconds >= deadline)
+            {
+                output.WriteLine($"stopped: the run passed its deadline of {deadline.ToString("0.###", CultureInfo.InvariantCulture)} s.");
+                output.WriteLine($"{db.successfullDownloaded} of {db.GetList().Count} words done; run again to resume.");
+                return 1;
+            }
+            if (client.IsBusy) { idle.Wait(2); continue; }
             if (client.lastError != "")
             {
                 output.WriteLine($"stopped: {client.lastError}");

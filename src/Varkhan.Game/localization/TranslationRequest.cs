@@ -41,7 +41,8 @@ public static class TranslationRequest
             }
             return e.ValueKind == JsonValueKind.String ? e.GetString() : null;
         }
-        catch (JsonException)
+        // A lone surrogate or other text that is not valid Unicode cannot be read out as a string.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             return null;
         }

@@ -39,6 +39,13 @@ public sealed class Splash : Component, ISceneLoaderOwner
     protected override void Start()
     {
         Time.timeScale = 1f;
+        if (World.Prefs.Health == StoreHealth.CannotRead)
+        {
+            // Saved progress is there but unreadable: write nothing, say why, and let the player leave.
+            World.ExitCode = 1;
+            CannotStartScreen.Build(World.Prefs.Problem);
+            return;
+        }
         if (deleteAllWhenStart) PlayerPrefsManager.DeleteAllData();
         World.Screen.sleepTimeout = SleepTimeout.NeverSleep;
         if (PlayerPrefsManager.GetFirstRun() == 0) WriteFirstRunDefaults();

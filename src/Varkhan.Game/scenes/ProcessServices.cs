@@ -3,7 +3,8 @@ using Varkhan.Engine;
 namespace Varkhan.Game;
 
 /// <summary>
-/// The objects that live for the whole process (audio cues, first-use hints, analytics). Every scene that can be
+/// The objects that live for the whole process (audio cues, first-use hints, analytics, the strip saying
+/// progress is not being saved). Every scene that can be
 /// the first one places them; the copies in later scenes remove themselves.
 /// </summary>
 public static class ProcessServices
@@ -17,5 +18,6 @@ public static class ProcessServices
         defaults.AddComponent<PlayerData>();
         hints.AddComponent<PlayerDataController>(c => c.defaultPlayerDataObject = defaults);
         GameAnalytics.Place();
+        StoreStatusStrip.Place();
     }
 }
