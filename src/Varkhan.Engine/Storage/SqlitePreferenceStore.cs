@@ -411,17 +411,29 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             }
             // This copy holds the data folder alone, so what is in memory is the truth: write all of it.
             using var tx = connection.BeginTransaction(deferred: false);
-            using (var clear = connection.CreateCommand())
+            var onDisk = new List<string>();
+            using (var keys = connection.CreateCommand())
             {
-                clear.Transaction = tx;
-                clear.CommandText = "DELETE FROM prefs";
-                clear.ExecuteNonQuery();
+                keys.Transaction = tx;
+                keys.CommandText = "SELECT key FROM prefs";
+                using var r = keys.ExecuteReader();
+                while (r.Read()) if (!r.IsDBNull(0)) onDisk.Add(r.GetString(0));
             }
+            foreach (var gone in onDisk.Where(k => !cache.ContainsKey(k)))
+            {
+                using var cmd = connection.CreateCommand();
+                cmd.Transaction = tx;
+                cmd.CommandText = "DELETE FROM prefs WHERE key = $k";
+                cmd.Parameters.AddWithValue("$k", gone);
+                cmd.ExecuteNonQuery();
+            }
+            // The same statements as a write-through, so a store that refuses those refuses these too.
             foreach (var (key, (type, value)) in cache)
             {
                 using var cmd = connection.CreateCommand();
                 cmd.Transaction = tx;
-                cmd.CommandText = "INSERT INTO prefs(key, type, ival, fval, sval) VALUES ($k, $t, $i, $f, $s)";
+                cmd.CommandText = "INSERT INTO prefs(key, type, ival, fval, sval) VALUES ($k, $t, $i, $f, $s) " +
+                    "ON CONFLICT(key) DO UPDATE SET type = excluded.type, ival = excluded.ival, fval = excluded.fval, sval = excluded.sval";
                 Bind(cmd, key, type, type == IntType ? (int)value : null, type == FloatType ? (float)value : null, type == StringType ? (string)value : null);
                 cmd.ExecuteNonQuery();
             }

@@ -93,7 +93,7 @@ public sealed class Translate : Component
             if (translation == null)
             {
                 // Storing nothing keeps the word pending, so a later run asks again instead of keeping a blank.
-                InternetNotWorking($"The reply for '{word}' ({TranslationRequest.TargetCode(target)}) held no readable translation.");
+                InternetNotWorking($"The reply for '{word}' ({TranslationRequest.TargetCode(target)}) held no translation.");
                 return false;
             }
             translatedText = translation;
