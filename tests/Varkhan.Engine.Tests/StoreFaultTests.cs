@@ -1,5 +1,4 @@
 using Microsoft.Data.Sqlite;
-using Varkhan.Engine;
 
 namespace Varkhan.Engine.Tests;
 

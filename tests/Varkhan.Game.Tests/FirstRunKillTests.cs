@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Varkhan.Engine;
-using Varkhan.Game;
 
 namespace Varkhan.Game.Tests;
 

@@ -1,6 +1,5 @@
 using Microsoft.Data.Sqlite;
 using Varkhan.Engine;
-using Varkhan.Game;
 using Varkhan.Game.Localization;
 
 namespace Varkhan.Game.Tests;
