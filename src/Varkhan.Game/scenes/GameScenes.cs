@@ -11,7 +11,7 @@ public static class GameScenes
         world.Scenes.Register(SplashScene.Name, SplashScene.Build);
         MenuScene.Register(world, options);
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
-        GameSceneFiles.Register(world);
+        GameplayScene.RegisterAll(world, options);
         // The advertising service starts with the game, so its first advertisements have loaded by the menu.
         GameAds.Ensure(world, options);
     }
