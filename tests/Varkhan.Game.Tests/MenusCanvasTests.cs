@@ -118,6 +118,7 @@ public sealed class MenusCanvasTests
         using var host = MenusHost.Start();
         var c = MenusHost.Handler;
         var hints = PlayerDataController.instance!;
+        c.storySceneName_One = "NoSuchScene";
         c.OnClick_Play();
         host.RunFrames(2);
         Assert.Equal(MenuScene.Name, host.SceneName);
@@ -125,7 +126,7 @@ public sealed class MenusCanvasTests
         Assert.Equal(CanvasHandler.SceneUnavailableMessage, host.TextOf(MenusHost.Popups + "/InfoPopup/Window/InfoText"));
         Assert.False(hints.playerData.usedMainMenuBefore);
 
-        host.World.Scenes.Register("StoryOne_Levels", _ => { }, loadSeconds: 1f);
+        c.storySceneName_One = "StoryOne_Levels";
         c.OnClick_Play();
         Assert.True(c.Loading!.activeSelf);
         Assert.True(hints.playerData.usedMainMenuBefore);

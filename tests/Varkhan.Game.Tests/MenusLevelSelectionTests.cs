@@ -101,13 +101,14 @@ public sealed class MenusLevelSelectionTests
     public void Play_tells_the_player_when_the_mission_s_scene_is_missing_and_otherwise_loads_it_behind_the_loading_panel()
     {
         using var host = OpenLevels(3);
+        Select.storySceneName_Two = "NoSuchScene";
         host.Click(Levels + "/Objective/PlayButton");
         Assert.Equal(2, host.Prefs.GetInt("CurrentLevelOfStoryOne"));
         Assert.Equal(CanvasHandler.SceneUnavailableMessage, host.TextOf(MenusHost.Popups + "/InfoPopup/Window/InfoText"));
         host.RunSeconds(12f);
         Assert.Equal(MenuScene.Name, host.SceneName);
 
-        host.World.Scenes.Register("StoryTwo_Levels", _ => { });
+        Select.storySceneName_Two = "StoryTwo_Levels";
         host.Click(MenusHost.Popups + "/InfoPopup/Window/OkButton");
         host.Click(Levels + "/Missions/Page1/Mission2");
         host.Click(Levels + "/Objective/PlayButton");
@@ -127,6 +128,7 @@ public sealed class MenusLevelSelectionTests
         Assert.Equal("toggle.on", m.campaignButton!.look);
         Assert.False(host.CanClick(Modes + "/TeamBattleButton"));
 
+        m.zombieModeName = "NoSuchScene";
         m.OnClick_SelectMode(2);
         Assert.Equal(("toggle.on", "button"), (m.campaignButton.look, m.zombieButton!.look));
         int clicks = host.Audio.Played.Count;
@@ -152,7 +154,6 @@ public sealed class MenusLevelSelectionTests
         host.Click(Modes + "/NextButton");
         Assert.Equal(MenuNames.LEVEL_SELECTION, MenusHost.Handler.currentMenuName);
 
-        host.World.Scenes.Register("DefendTheBase", _ => { });
         host.PressKey(Key.Escape);
         Assert.Equal(MenuNames.MODE_SELECTION, MenusHost.Handler.currentMenuName);
         m.OnClick_SelectMode(4);

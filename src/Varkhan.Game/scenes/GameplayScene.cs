@@ -11,6 +11,9 @@ public static class GameplayScene
 {
     public const string StoryOne = "StoryOne_Levels", StoryTwo = "StoryTwo_Levels", DefendTheBase = "DefendTheBase", ZombieMode = "ZombieMode";
 
+    /// <summary>A map takes a second to come in, longer than a menu.</summary>
+    public const float LoadSeconds = 1f;
+
     public static void RegisterAll(World world, GameOptions options)
     {
         Register(world, options, StoryOne, StoryMaps.StoryOne);
@@ -20,7 +23,7 @@ public static class GameplayScene
     }
 
     public static void Register(World world, GameOptions options, string name, Action<Scene> buildWorld) =>
-        world.Scenes.Register(name, scene => Build(scene, options, buildWorld));
+        world.Scenes.Register(name, scene => Build(scene, options, buildWorld), loadSeconds: LoadSeconds);
 
     public static void Build(Scene scene, GameOptions options, Action<Scene> buildWorld)
     {
