@@ -1,4 +1,3 @@
-using Varkhan.Engine;
 using Varkhan.Kit.ThirdPerson;
 
 namespace Varkhan.Game.Tests;

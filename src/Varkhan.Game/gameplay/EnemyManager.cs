@@ -9,9 +9,11 @@ namespace Varkhan.Game;
 /// </summary>
 public sealed class EnemyManager : Component
 {
+    [ProcessWide]
     public static EnemyManager? instance;
 
     /// <summary>Raised each time a death report leaves the enemy list empty.</summary>
+    [ProcessWide]
     public static event Action? onEnemyDead;
 
     public List<GameObject> currentEnemies = new();

@@ -12,12 +12,13 @@ public static class GameplayHooks
 {
     public const float PlayerDeathResultsDelay = 3f;
 
-    public static void Install()
+    public static void Install(Scene scene)
     {
-        KitHooks.enemyDied = EnemyDied;
-        KitHooks.companionDied = go => EnemyManager.instance?.CompanionKilled(go);
-        KitHooks.playerDied = _ => PlayerDied();
-        KitHooks.characterHealthDepleted = HealthDepleted;
+        var hooks = KitHooks.For(scene);
+        hooks.enemyDied = EnemyDied;
+        hooks.companionDied = go => EnemyManager.instance?.CompanionKilled(go);
+        hooks.playerDied = _ => PlayerDied();
+        hooks.characterHealthDepleted = HealthDepleted;
     }
 
     // Wave scenes may have no registry; the loss is the same without one.

@@ -11,11 +11,13 @@ namespace Varkhan.Game;
 /// </summary>
 public sealed class HudMenuManager : Component, ISceneLoaderOwner
 {
+    [ProcessWide]
     public static HudMenuManager? instance;
 
     public delegate void OnGameStart();
 
     /// <summary>The game-start event: raised when the player presses play on the objective screen.</summary>
+    [ProcessWide]
     public static event OnGameStart? onGameStart;
 
     public GameData? gameData;

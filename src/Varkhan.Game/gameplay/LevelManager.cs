@@ -8,6 +8,7 @@ namespace Varkhan.Game;
 /// </summary>
 public sealed class LevelManager : Component
 {
+    [ProcessWide]
     public static LevelManager? instance;
 
     public LevelMode levelMode = LevelMode.Timed;

@@ -1,5 +1,3 @@
-using Varkhan.Engine;
-
 namespace Varkhan.Game;
 
 // Story enemies and companions join the mission's registry the first time their marker is active.

@@ -1,5 +1,4 @@
 using Varkhan.Engine;
-using Varkhan.Kit.Minimap;
 using Varkhan.Kit.ThirdPerson;
 
 namespace Varkhan.Game;
@@ -10,6 +9,7 @@ namespace Varkhan.Game;
 /// </summary>
 public sealed class PlayerSpawnerMenuManager : Component
 {
+    [ProcessWide]
     public static PlayerSpawnerMenuManager? instance;
 
     public HudMenuManager? hudMenu;
@@ -70,7 +70,7 @@ public sealed class PlayerSpawnerMenuManager : Component
 
         if (level.useMinimap && hud.miniMap != null)
         {
-            TopLevel(hud.miniMap.gameObject).SetActive(true);
+            ShowWithParents(hud.miniMap.gameObject);
             hud.miniMap.follow = currentPlayer?.transform;
         }
     }
@@ -117,10 +117,9 @@ public sealed class PlayerSpawnerMenuManager : Component
 
     private Prefab? PickRandom(Prefab[] list) => list.Length == 0 ? null : list[World.Random.Next(0, list.Length)];
 
-    private static GameObject TopLevel(GameObject go)
+    // The minimap's holder is authored hidden; showing it means switching on whatever holds the map.
+    private static void ShowWithParents(GameObject go)
     {
-        var t = go.transform;
-        while (t.parent != null) t = t.parent;
-        return t.gameObject;
+        for (var t = go.transform; t != null; t = t.parent) t.gameObject.SetActive(true);
     }
 }

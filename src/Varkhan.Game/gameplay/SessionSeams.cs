@@ -11,7 +11,7 @@ namespace Varkhan.Game;
 public static partial class SessionSeams
 {
     /// <summary>The level loader reports a mission start (the event name with its index).</summary>
-    public static void MissionStarted(string eventName) => LogMissionStart(eventName);
+    public static void MissionStarted(string eventName) => AnalyticsManager.Instance?.LogMissionStart(eventName);
 
     /// <summary>The registry brings in the next group: the task controller beside it switches its objects.</summary>
     public static void EnableTaskObjects(GameObject registryObject) => EnableObjectsOf(registryObject);
@@ -32,7 +32,6 @@ public static partial class SessionSeams
         return panel;
     }
 
-    static partial void LogMissionStart(string eventName);
     static partial void EnableObjectsOf(GameObject registryObject);
     static partial void BuildResultsScreen(Transform hud, HudMenuManager manager, ref GameObject? screen);
     static partial void BuildActionControls(Transform hud, HudMenuManager manager, ref GameObject? panel);

@@ -1,11 +1,12 @@
 using Varkhan.Engine;
-using Varkhan.Kit.ThirdPerson;
 
 namespace Varkhan.Game;
 
 /// <summary>
-/// The four gameplay scenes: the place and its level objects, then the HUD built in code, then the death
-/// rules plugged into the fighting kit for this scene.
+/// The four gameplay scenes. A map written as a scene file (<c>content/scenes/Name.scene.json</c>) is used
+/// when there is one; otherwise the map is built in code. Either way the scene gets the run's services, the
+/// HUD (placed by the file as the "GameplayHud" template, or added here) and the death rules of play
+/// plugged into the fighting kit for this scene only.
 /// </summary>
 public static class GameplayScene
 {
@@ -16,29 +17,31 @@ public static class GameplayScene
 
     public static void RegisterAll(World world, GameOptions options)
     {
-        Register(world, options, StoryOne, StoryMaps.StoryOne);
-        Register(world, options, StoryTwo, StoryMaps.StoryTwo);
-        Register(world, options, DefendTheBase, s => StoryMaps.WaveMap(s, zombies: false));
-        Register(world, options, ZombieMode, s => StoryMaps.WaveMap(s, zombies: true));
+        var fromFiles = GameSceneFiles.Register(world, afterBuild: (scene, _) => Finish(scene, options));
+        var inCode = new (string name, Action<Scene> build)[]
+        {
+            (StoryOne, StoryMaps.StoryOne),
+            (StoryTwo, StoryMaps.StoryTwo),
+            (DefendTheBase, s => StoryMaps.WaveMap(s, zombies: false)),
+            (ZombieMode, s => StoryMaps.WaveMap(s, zombies: true)),
+        };
+        foreach (var (name, build) in inCode)
+        {
+            if (fromFiles.Contains(name)) continue;
+            world.Scenes.Register(name, scene =>
+            {
+                build(scene);
+                Finish(scene, options);
+            }, loadSeconds: LoadSeconds);
+        }
     }
 
-    public static void Register(World world, GameOptions options, string name, Action<Scene> buildWorld) =>
-        world.Scenes.Register(name, scene => Build(scene, options, buildWorld), loadSeconds: LoadSeconds);
-
-    public static void Build(Scene scene, GameOptions options, Action<Scene> buildWorld)
+    private static void Finish(Scene scene, GameOptions options)
     {
+        var world = World.Current;
         ProcessServices.Place();
-        GameAds.Ensure(World.Current, options);
-        buildWorld(scene);
-        HudScreen.Build(scene.name);
-        GameplayHooks.Install();
-        // The hooks leave with the scene, so a scene loaded after it starts clean.
-        new GameObject("KitHooksOwner").AddComponent<SceneHooksOwner>();
+        GameAds.Ensure(world, options);
+        if (world.Find<HudMenuManager>(includeInactive: true) == null) HudScreen.Build(scene.name);
+        GameplayHooks.Install(scene);
     }
-}
-
-/// <summary>Clears the fighting kit's hooks when its gameplay scene goes away.</summary>
-public sealed class SceneHooksOwner : Component
-{
-    protected override void OnDestroy() => KitHooks.Clear();
 }

@@ -13,6 +13,10 @@ public static class HudScreen
 {
     public const string CanvasName = "HUD";
     public const string MenuSceneName = "Menu";
+    public const string TemplateName = "GameplayHud";
+
+    /// <summary>The HUD as a template, so a scene file places it (<c>{ "name": "HUD", "template": "GameplayHud" }</c>) and can refer to its parts.</summary>
+    public static Prefab Template => new(TemplateName, world => Build(world.Scenes.ActiveScene.name).gameObject);
 
     public static HudMenuManager Build(string sceneName)
     {
@@ -36,9 +40,9 @@ public static class HudScreen
         hud.timeMenu = BuildClock(root, hud);
         BuildPlayButtons(root, hud);
 
-        var mapCanvas = Ui.Canvas("MiniMapCanvas", 9);
-        hud.miniMap = MinimapDisplay.Create(mapCanvas.transform, 300f);
-        mapCanvas.gameObject.SetActive(false);
+        var map = Ui.Node(root, "MiniMap");
+        hud.miniMap = MinimapDisplay.Create(map.transform, 300f);
+        map.gameObject.SetActive(false);
 
         var fade = Ui.Panel(root, "FadeImage", "", new Color(0.85f, 1f, 0.85f, 0.35f));
         fade.cornerRadius = 0f;
@@ -58,8 +62,7 @@ public static class HudScreen
         hud.noLevelMenu = BuildNoLevel(root, hud);
         BuildLoading(root, hud);
 
-        var spawner = new GameObject("PlayerSpawner").AddComponent<PlayerSpawnerMenuManager>(s => s.hudMenu = hud);
-        hud.playerSpawnerMenuManager = spawner;
+        hud.playerSpawnerMenuManager = canvas.gameObject.AddComponent<PlayerSpawnerMenuManager>(s => s.hudMenu = hud);
         return hud;
     }
 

@@ -1,5 +1,4 @@
 using Varkhan.Engine;
-using Varkhan.Kit.ThirdPerson;
 using Varkhan.Kit.Visuals;
 
 namespace Varkhan.Game;
