@@ -67,6 +67,7 @@ public static class RaylibHost
         settings.BeforeBoot?.Invoke(world);
         game.Boot(world, options);
         long frames = 0;
+        bool firstFrameProbe = Environment.GetEnvironmentVariable("VARKHAN_FIRST_FRAME_PROBE") == "1";
         double started = Raylib_cs.Raylib.GetTime();
         while (!win.CloseRequested && !world.QuitRequested && !world.App.QuitRequested)
         {
@@ -75,6 +76,8 @@ public static class RaylibHost
             float dt = Raylib_cs.Raylib.GetFrameTime();
             win.Frame(settings.FixedStep || dt <= 0f ? 1f / 60f : dt);
             frames++;
+            // The benchmark times start-up from outside: it waits for this line.
+            if (frames == 1 && firstFrameProbe) { errors.WriteLine("Varkhan: first frame drawn"); errors.Flush(); }
         }
         world.Log.Info($"Stopped after {frames} frames in scene '{world.Scenes.ActiveScene.name}'.");
         settings.AfterRun?.Invoke(world);

@@ -40,6 +40,22 @@ public sealed class RaylibRenderer : IRenderer
     public int LastDrawnMeshes => scene.DrawnMeshes;
     public int LastDrawnTriangles => scene.DrawnTriangles;
 
+    /// <summary>Finish every pass on the GPU before timing the next (the benchmark's view; slower).</summary>
+    public bool Profile { get; set; }
+
+    /// <summary>The last frame's cost, pass by pass, with its draw calls.</summary>
+    public FrameStats LastStats { get; } = new();
+
+    private double lastMark;
+
+    private double Mark()
+    {
+        if (Profile) GpuWait.Finish();
+        double now = clock.Elapsed.TotalMilliseconds, spent = now - lastMark;
+        lastMark = now;
+        return spent;
+    }
+
     private void Ensure(int width, int height)
     {
         if (width == w && height == h) return;
@@ -66,8 +82,15 @@ public sealed class RaylibRenderer : IRenderer
     {
         int width = Math.Max(1, GetRenderWidth()), height = Math.Max(1, GetRenderHeight());
         Ensure(width, height);
+        var stats = LastStats;
+        stats.Clear();
+        scene.Profile = Profile;
+        scene.BeginFrame();
         clock.Restart();
+        lastMark = 0;
         RenderViews(world);
+        stats.Views = Mark();
+        int viewCalls = scene.DrawCalls, viewTriangles = scene.TrianglesThisFrame;
 
         var cam = Camera.main;
         if (cam is { rendersToView: true }) cam = null;
@@ -78,10 +101,16 @@ public sealed class RaylibRenderer : IRenderer
             BeginTextureMode(sceneTarget);
             scene.Draw(world, cam, width, height, clearToSky: true);
             EndTextureMode();
+            stats.Scene3D = Mark() - scene.ShadowMilliseconds;
+            stats.Shadows = scene.ShadowMilliseconds;
             picture = sceneTarget.Texture;
+            post.Passes = 0;
             if (world.Quality.AntiAliasing) picture = post.AntiAlias(picture.Value, width, height);
             if (world.Quality.bloom) glow = post.Bloom(picture.Value, width, height);
+            stats.DrawCallsPost = post.Passes;
         }
+        stats.DrawCalls3D = viewCalls + (cam != null ? scene.DrawCalls : 0);
+        stats.Triangles = viewTriangles + (cam != null ? scene.TrianglesThisFrame : 0);
         Rlgl.DrawRenderBatchActive();
         double tScene = clock.Elapsed.TotalMilliseconds;
 
@@ -97,19 +126,25 @@ public sealed class RaylibRenderer : IRenderer
             EndShaderMode();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
+            stats.DrawCallsPost++;
             if (glow is { } g)
             {
                 BeginBlendMode(BlendMode.Additive);
                 DrawTexturePro(g, new Rectangle(0, 0, g.Width, -g.Height), new Rectangle(shake.X, shake.Y, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
                 EndBlendMode();
+                stats.DrawCallsPost++;
             }
         }
         else ClearBackground((settings.drawSky ? settings.skyHorizon : Theme.SlateDark).ToRl());
+        stats.Post += Mark();
         double tPost = clock.Elapsed.TotalMilliseconds;
         ui.Draw(world, height, v => viewTargets.TryGetValue(v, out var t) ? t.Texture : null);
+        stats.DrawCallsUi = ui.DrawCalls;
+        stats.Ui = Mark();
         double tUi = clock.Elapsed.TotalMilliseconds;
         if (offscreen) EndTextureMode();
         else EndDrawing();
+        stats.Swap = Mark();
         double tEnd = clock.Elapsed.TotalMilliseconds;
         if (!offscreen) LastTimings = (tScene, tPost - tScene, tUi - tPost, tEnd - tUi);
         drewFrame = true;

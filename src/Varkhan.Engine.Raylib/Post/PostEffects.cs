@@ -26,6 +26,9 @@ internal sealed class PostEffects : IDisposable
         locTexel = GetShaderLocation(fxaa, "texel");
     }
 
+    /// <summary>Full-screen passes drawn since the renderer last cleared it (one draw call each).</summary>
+    public int Passes { get; set; }
+
     public Shader Opaque => opaque;
     public Shader Composite => composite;
 
@@ -57,6 +60,7 @@ internal sealed class PostEffects : IDisposable
         Blit(scene, width, height);
         EndShaderMode();
         EndTextureMode();
+        Passes++;
         return aa.Texture;
     }
 
@@ -72,6 +76,7 @@ internal sealed class PostEffects : IDisposable
         Blit(scene, hw, hh);
         EndShaderMode();
         EndTextureMode();
+        Passes++;
         for (int pass = 0; pass < 2; pass++)
         {
             var across = new Vector2((1.5f + pass * 1.5f) / hw, 0);
@@ -88,6 +93,7 @@ internal sealed class PostEffects : IDisposable
             Blit(halfB.Texture, hw, hh);
             EndShaderMode();
             EndTextureMode();
+            Passes += 2;
         }
         return halfA.Texture;
     }

@@ -53,6 +53,24 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public int DrawnMeshes { get; private set; }
     public int DrawnTriangles { get; private set; }
 
+    /// <summary>Draw calls and triangles since the renderer's frame began (every camera of it).</summary>
+    public int DrawCalls { get; private set; }
+    public int TrianglesThisFrame { get; private set; }
+
+    /// <summary>Time the last <see cref="Draw"/> spent on shadows (finished on the GPU when profiling).</summary>
+    public double ShadowMilliseconds { get; private set; }
+
+    public bool Profile { get; set; }
+
+    private readonly System.Diagnostics.Stopwatch shadowClock = new();
+
+    /// <summary>Starts a frame's counts (the renderer calls it before its first camera).</summary>
+    public void BeginFrame()
+    {
+        DrawCalls = 0;
+        TrianglesThisFrame = 0;
+    }
+
     private Shader Load(string vs, string fs, string name) => ShaderLoader.Load(vs, fs, name, log);
 
     private static RMesh BuildBlob()
@@ -158,7 +176,15 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
         DrawBatches();
 
-        if (shadows && sunCastsShadows && quality.Shadows) DrawShadows(world, pos, lightDir, quality.level >= 5);
+        ShadowMilliseconds = 0;
+        if (shadows && sunCastsShadows && quality.Shadows)
+        {
+            if (Profile) GpuWait.Finish();
+            shadowClock.Restart();
+            DrawShadows(world, pos, lightDir, quality.level >= 5);
+            if (Profile) GpuWait.Finish();
+            ShadowMilliseconds = shadowClock.Elapsed.TotalMilliseconds;
+        }
 
         if (transparent.Count > 0)
         {
@@ -184,6 +210,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         DrawMesh(gpu, lit.Material, Matrix4x4.Transpose(model));
         DrawnMeshes++;
         DrawnTriangles += gpu.TriangleCount;
+        DrawCalls++;
+        TrianglesThisFrame += gpu.TriangleCount;
     }
 
     private void Batch(MeshRenderer r, Matrix4x4 model)
@@ -216,6 +244,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 DrawMeshInstanced(gpu, litInstanced.Material, instanceScratch, list.Count);
                 DrawnMeshes += list.Count;
                 DrawnTriangles += gpu.TriangleCount * list.Count;
+                DrawCalls++;
+                TrianglesThisFrame += gpu.TriangleCount * list.Count;
             }
             else
             {
@@ -279,7 +309,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
             {
                 var flatten = Flatten(l, ground + 0.03f);
                 foreach (var (r, model) in caster.Parts)
-                    if (meshes.TryGet(r.mesh!, out var gpu)) DrawMesh(gpu, shadowMaterial, Matrix4x4.Transpose(model * flatten));
+                    if (meshes.TryGet(r.mesh!, out var gpu))
+                    {
+                        DrawMesh(gpu, shadowMaterial, Matrix4x4.Transpose(model * flatten));
+                        DrawCalls++;
+                        TrianglesThisFrame += gpu.TriangleCount;
+                    }
             }
             else
             {
@@ -293,6 +328,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 var m = Matrix4x4.CreateScale(radius, 1, radius) * Matrix4x4.CreateTranslation(centre.X, ground + 0.03f, centre.Z);
                 shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = (color with { a = color.a * fade }).ToRl();
                 DrawMesh(blob, shadowMaterial, Matrix4x4.Transpose(m));
+                DrawCalls++;
+                TrianglesThisFrame += blob.TriangleCount;
             }
         }
         EndBlendMode();
@@ -437,6 +474,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         DrawTexturePro(white, new Rectangle(0, 0, 1, 1), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
         EndShaderMode();
+        DrawCalls++;
     }
 
     private static void SetVec3(Shader s, int loc, Vector3 v)

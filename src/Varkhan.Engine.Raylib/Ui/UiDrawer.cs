@@ -26,9 +26,23 @@ internal sealed class UiDrawer
         this.theme = theme;
     }
 
+    /// <summary>Draw calls of the last UI pass: raylib batches quads until the texture or the clip changes.</summary>
+    public int DrawCalls { get; private set; }
+
+    private uint batchTexture = uint.MaxValue;
+
+    private void Batch(uint texture)
+    {
+        if (texture == batchTexture) return;
+        batchTexture = texture;
+        DrawCalls++;
+    }
+
     /// <summary>Draws the UI into the current target; <paramref name="views"/> finds a camera's picture.</summary>
     public void Draw(World world, int height, Func<RenderView, Texture2D?> views)
     {
+        DrawCalls = 0;
+        batchTexture = uint.MaxValue;
         targetHeight = height;
         theme.Time = world.Time.unscaledTime;
         Rlgl.DrawRenderBatchActive();
@@ -59,7 +73,7 @@ internal sealed class UiDrawer
                         break;
                     case RenderView v:
                         SetClip(clip);
-                        if (views(v) is { } tex)
+                        if (views(v) is { } tex && Note(tex.Id))
                             DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), r, Vector2.Zero, 0, g.color.ToRl(alpha));
                         break;
                 }
@@ -106,6 +120,7 @@ internal sealed class UiDrawer
     {
         if (clip.Equals(scissor)) return;
         Rlgl.DrawRenderBatchActive();
+        batchTexture = uint.MaxValue;
         if (scissor != null) EndScissorMode();
         scissor = clip;
         if (clip is { } c) BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
@@ -119,8 +134,15 @@ internal sealed class UiDrawer
         return parentSel != null && parentSel.targetGraphic == g ? parentSel.VisualState : SelectionState.Normal;
     }
 
+    private bool Note(uint texture)
+    {
+        Batch(texture);
+        return true;
+    }
+
     private void DrawImage(RImage img, Rectangle r, float alpha, float k, Rectangle? clip)
     {
+        Batch(0);
         var look = img.look;
         if (look == "toggle" && img.GetComponent<Toggle>() is { isOn: true }) look = "toggle.on";
         var state = StateOf(img);
@@ -179,8 +201,10 @@ internal sealed class UiDrawer
         if (outline > 0)
         {
             var otex = textures.Get(key with { Outline = outline }, Build);
+            Batch(otex.Texture.Id);
             DrawTextureV(otex.Texture, Snap(box - otex.Offset), t.outlineColor.ToRl(alpha * t.color.a));
         }
+        Batch(tex.Texture.Id);
         DrawTextureV(tex.Texture, Snap(box - tex.Offset), t.color.ToRl(alpha));
         if (field != null) DrawCaret(t, r, box.X + tex.LayoutWidth + 2, px, alpha);
     }

@@ -1,0 +1,40 @@
+using Varkhan.Engine;
+using Varkhan.Game;
+
+namespace Varkhan;
+
+/// <summary>
+/// What the benchmark draws: each entry names a scene as a player meets it and says how to reach it on a
+/// world the game has booted on. Gameplay scenes join this table as they land; an entry whose scene is
+/// not there (yet) is reported as skipped.
+/// </summary>
+public static class BenchScenes
+{
+    public sealed record Entry(string Name, string Description, int Fighters, Func<World, bool> Open);
+
+    public static IReadOnlyList<Entry> All(IReadOnlyList<int> fighters)
+    {
+        var list = new List<Entry>();
+        foreach (int n in fighters)
+            list.Add(new($"arena-{n}", $"the sandbox meadow with {n} more fighters in a fight nobody loses", n, w =>
+            {
+                BenchArena.Register(w, n, sustained: true);
+                return Load(w, BenchArena.SceneName(n, true));
+            }));
+        list.Add(new("sandbox", "the sandbox fight as it starts", 0, w => Load(w, SandboxScene.Name)));
+        list.Add(new("menu", "the main menu with the character preview", 0, w => Load(w, "Menu")));
+        foreach (var (mode, mission, scene) in new[] { (1, 0, "StoryOne_Levels"), (1, 1, "StoryTwo_Levels"), (4, 0, "DefendTheBase"), (5, 0, "ZombieMode") })
+            list.Add(new($"{scene}", $"mode {mode}, mission {mission}, as the level menu starts it", 0, w => StartMission(w, mode, mission, scene)));
+        return list;
+    }
+
+    private static bool Load(World world, string scene)
+    {
+        if (!world.Scenes.IsRegistered(scene)) return false;
+        world.Scenes.LoadScene(scene);
+        return true;
+    }
+
+    private static bool StartMission(World world, int mode, int mission, string scene) =>
+        world.Scenes.IsRegistered(scene) && MissionStart.Begin(world, mode, mission);
+}
