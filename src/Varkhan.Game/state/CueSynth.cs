@@ -10,12 +10,12 @@ public static class CueSynth
 {
     public const int Rate = 22050;
 
-    private static float[] Buffer(float seconds) => new float[(int)(seconds * Rate)];
+    internal static float[] Buffer(float seconds) => new float[(int)(seconds * Rate)];
 
     private static float Env(float t, float attack, float length) =>
         t < attack ? t / attack : MathF.Max(0f, 1f - (t - attack) / MathF.Max(1e-4f, length - attack));
 
-    private static void Tone(float[] b, float start, float length, float f0, float f1, float vol, Func<float, float>? wave = null, float attack = 0.005f)
+    internal static void Tone(float[] b, float start, float length, float f0, float f1, float vol, Func<float, float>? wave = null, float attack = 0.005f)
     {
         wave ??= MathF.Sin;
         int s0 = (int)(start * Rate), n = (int)(length * Rate);
@@ -29,7 +29,7 @@ public static class CueSynth
         }
     }
 
-    private static void Noise(float[] b, float start, float length, float vol, int seed, float lowpass = 1f)
+    internal static void Noise(float[] b, float start, float length, float vol, int seed, float lowpass = 1f)
     {
         var r = new Random(seed);
         int s0 = (int)(start * Rate), n = (int)(length * Rate);
@@ -42,11 +42,11 @@ public static class CueSynth
         }
     }
 
-    private static float Square(float p) => MathF.Sin(p) >= 0 ? 0.6f : -0.6f;
-    private static float Saw(float p) => (p / MathF.Tau % 1f) * 2f - 1f;
-    private static float Tri(float p) => MathF.Asin(MathF.Sin(p)) * (2f / MathF.PI);
+    internal static float Square(float p) => MathF.Sin(p) >= 0 ? 0.6f : -0.6f;
+    internal static float Saw(float p) => (p / MathF.Tau % 1f) * 2f - 1f;
+    internal static float Tri(float p) => MathF.Asin(MathF.Sin(p)) * (2f / MathF.PI);
 
-    private static AudioClip Clip(string name, float[] b)
+    internal static AudioClip Clip(string name, float[] b)
     {
         float peak = b.Max(MathF.Abs);
         if (peak > 0.95f) for (int i = 0; i < b.Length; i++) b[i] *= 0.95f / peak;
