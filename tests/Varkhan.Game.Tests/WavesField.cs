@@ -72,9 +72,15 @@ public sealed class WavesField : IDisposable
 
     public List<DamageManager> Living => World.FindAll<DamageManager>().Where(d => d.currentHealth > 0).ToList();
 
-    /// <summary>Kills a walker the way an arrow in the head does.</summary>
+    /// <summary>An arrow in the walker's head.</summary>
     public static void Headshot(DamageManager walker) =>
         WaveHooks.OnProjectileHit(walker.gameObject, walker.GetComponentsInChildren<HitBody>().Single(z => z.suffix == 0).GetComponent<Collider>()!);
+
+    /// <summary>Arrows in the head until the walker falls (a giant takes two).</summary>
+    public static void Kill(DamageManager walker)
+    {
+        for (int i = 0; i < 10 && walker.currentHealth > 0; i++) Headshot(walker);
+    }
 
     public void Dispose()
     {
