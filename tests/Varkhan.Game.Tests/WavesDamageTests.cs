@@ -64,7 +64,7 @@ public class WavesDamageTests
         var legs = walker.GetComponentsInChildren<HitBody>().Single(z => z.suffix == 2);
         Assert.Same(walker, legs.damageManage);
 
-        KitHooks.projectileHit!(walker.gameObject, legs.GetComponent<Collider>()!);
+        KitHooks.Of(field.World)!.projectileHit!(walker.gameObject, legs.GetComponent<Collider>()!);
 
         Assert.Equal(50, walker.currentHealth);
         Assert.True(walker.mavMove!.hasCrawled);

@@ -18,8 +18,6 @@ public sealed class WavesField : IDisposable
 
     public WavesField(int seed = 7, int mode = 4, WalkerTemplates.People people = WalkerTemplates.People.Raider)
     {
-        KitHooks.Clear();
-        GameHost.ResetStatics();
         Host = new HeadlessHost(seed: seed);
         World.MakeCurrent();
         World.Prefs.SetInt("Mode", mode);
@@ -82,9 +80,5 @@ public sealed class WavesField : IDisposable
         for (int i = 0; i < 10 && walker.currentHealth > 0; i++) Headshot(walker);
     }
 
-    public void Dispose()
-    {
-        KitHooks.Clear();
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

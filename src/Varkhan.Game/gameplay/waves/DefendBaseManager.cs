@@ -11,7 +11,7 @@ namespace Varkhan.Game;
 /// </summary>
 public sealed class DefendBaseManager : Component
 {
-    public static DefendBaseManager? instance;
+    [ProcessWide] public static DefendBaseManager? instance;
 
     public Prefab[] normalEnemies = Array.Empty<Prefab>();
     public Prefab[] runningEnemies = Array.Empty<Prefab>();

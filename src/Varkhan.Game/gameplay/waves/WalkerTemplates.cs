@@ -24,6 +24,7 @@ public static class WalkerTemplates
         new("Giant", DefendBaseEnemyType.GaintEnemy, 0.95f, 300, WalkerStyle.Lumber),
     };
 
+    [KeepAcrossGames("fixed looks")]
     private static readonly Dictionary<string, CharacterLook> looks = new()
     {
         ["Raider_Walker"] = new("Raider Walker", Color.Hex("#B98A66"), Color.Hex("#6A4A2C"), Color.Hex("#3E3428"), Color.Hex("#2A2018"), Color.Hex("#9A3A22"),
@@ -42,6 +43,7 @@ public static class WalkerTemplates
             cape: true, capeColor: Color.Hex("#2A2E26")),
     };
 
+    [KeepAcrossGames("templates are factories; each copy is built fresh in the world that asks")]
     private static readonly Dictionary<string, Prefab> byName = Build();
 
     /// <summary>Every walker template and dead body, by name.</summary>
@@ -186,6 +188,7 @@ public static class WalkerTemplates
         return fx.transform;
     }
 
+    [KeepAcrossGames("built once; the same in every game")]
     private static Mesh? torch, flame, eyes;
 
     private static Mesh TorchMesh() => torch ??= new MeshBuilder()

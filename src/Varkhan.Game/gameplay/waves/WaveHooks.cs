@@ -13,7 +13,7 @@ public static class WaveHooks
     {
         int mode = PlayerPrefsManager.GetMode();
         if (mode != 4 && mode != 5) return;
-        KitHooks.projectileHit = OnProjectileHit;
+        KitHooks.For(owner.gameObject.scene).projectileHit = OnProjectileHit;
     }
 
     public static void OnProjectileHit(GameObject projectile, Collider hit) => hit.GetComponent<HitBody>()?.OnHit();

@@ -13,6 +13,7 @@ public static class WaveSounds
     public const string DefendTheBase = "DefendTheBase";
     public const string ZombieMode = "ZombieMode";
 
+    [KeepAcrossGames("synthesized once; the same in every game")]
     private static readonly Dictionary<string, (AudioClip Theme, AudioClip[] Ambient)> cache = new();
     private static readonly object gate = new();
 
