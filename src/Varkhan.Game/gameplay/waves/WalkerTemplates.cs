@@ -51,6 +51,9 @@ public static class WalkerTemplates
 
     public static Prefab Get(string name) => byName[name];
 
+    /// <summary>The template of that name, or null (how scene files find them).</summary>
+    public static Prefab? Named(string name) => byName.TryGetValue(name, out var p) ? p : null;
+
     /// <summary>The template names of one people and kind of walker (the animation death first, then the ragdoll).</summary>
     public static Prefab[] Of(People people, DefendBaseEnemyType type)
     {
@@ -153,8 +156,9 @@ public static class WalkerTemplates
             var fx = Fx(model.Bone(CharacterBone.HandR));
             var torch = new GameObject("Torch");
             torch.transform.SetParent(fx, false);
-            torch.transform.localPosition = new Vector3(0, -0.04f, 0);
-            torch.transform.localRotation = MathUtil.Euler(-80, 0, 0);
+            // Held up in the fist, leaning a little ahead of the raider.
+            torch.transform.localPosition = new Vector3(0, -0.1f, -0.04f);
+            torch.transform.localRotation = MathUtil.Euler(-25, 0, 0);
             torch.AddComponent<MeshRenderer>(r => r.mesh = TorchMesh());
             var flame = new GameObject("Flame");
             flame.transform.SetParent(torch.transform, false);
