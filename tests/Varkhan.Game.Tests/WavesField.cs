@@ -1,6 +1,4 @@
 using Varkhan.Engine;
-using Varkhan.Game;
-using Varkhan.Kit.ThirdPerson;
 using Varkhan.Kit.Waypoints;
 
 namespace Varkhan.Game.Tests;

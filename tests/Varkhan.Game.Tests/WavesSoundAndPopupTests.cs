@@ -1,5 +1,4 @@
 using Varkhan.Engine;
-using Varkhan.Game;
 
 namespace Varkhan.Game.Tests;
 
