@@ -6,6 +6,7 @@ public class WavesMapTests
 {
     [Theory]
     [InlineData("waves/defend-the-base.json")]
+    [InlineData("waves/zombie-mode.json")]
     public void A_wave_map_part_loads_without_mistakes_with_spawn_points_of_two_paths_each(string part)
     {
         using var host = new HeadlessHost();
