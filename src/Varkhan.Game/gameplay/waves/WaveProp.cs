@@ -66,11 +66,9 @@ public sealed class WaveProp : Component
                 break;
             case WavePropKind.Watchtower:
                 Show(Cached($"tower{height}", () => TowerMesh(height)));
-                // The floor to stand on and a rail at hip height all round: a post, not a perch to fall from.
+                // The floor to stand on. The rail is only to look at: a solid one would catch the archer's
+                // shots at walkers below the tower.
                 Solid(new Vector3(3.4f, 0.3f, 3.4f), new Vector3(0, height - 0.15f, 0));
-                foreach (var (c, s) in new[] { (new Vector3(0, height + 0.5f, 1.75f), new Vector3(3.6f, 1f, 0.2f)), (new Vector3(0, height + 0.5f, -1.75f), new Vector3(3.6f, 1f, 0.2f)),
-                    (new Vector3(1.75f, height + 0.5f, 0), new Vector3(0.2f, 1f, 3.6f)), (new Vector3(-1.75f, height + 0.5f, 0), new Vector3(0.2f, 1f, 3.6f)) })
-                    Solid(s, c);
                 break;
             case WavePropKind.Longhouse:
                 Show(Cached("longhouse", LonghouseMesh));
