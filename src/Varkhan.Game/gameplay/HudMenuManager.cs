@@ -26,6 +26,7 @@ public sealed class HudMenuManager : Component, ISceneLoaderOwner
     public GameObject? levelObjectiveMenu;
     public TimeMenuManager? timeMenu;
     public PlayerUIManager? playerUI;
+    public GameplayInstruction? instructionPopup;
     public GameObject? playerControlsMenu;
     public GameObject? gamePauseMenu;
     public GameObject? gameOverMenu;

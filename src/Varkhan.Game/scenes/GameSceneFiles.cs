@@ -17,6 +17,7 @@ public static class GameSceneFiles
         var catalog = new SceneFileCatalog(typeof(GameSceneFiles).Assembly, typeof(FighterFactory).Assembly);
         catalog.AddTemplates(FighterPrefabs.Named);
         catalog.AddTemplate(HudScreen.Template);
+        catalog.AddTemplates(WalkerTemplates.Named);
         return catalog;
     }
 

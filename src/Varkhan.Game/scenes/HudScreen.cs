@@ -39,6 +39,7 @@ public static class HudScreen
         hud.enemyTotalKillCount = BuildKillCounter(root);
         hud.timeMenu = BuildClock(root, hud);
         BuildPlayButtons(root, hud);
+        hud.instructionPopup = GameplayInstruction.Build(root);
 
         var map = Ui.Node(root, "MiniMap");
         hud.miniMap = MinimapDisplay.Create(map.transform, 300f);
