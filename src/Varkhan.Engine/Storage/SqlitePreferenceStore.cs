@@ -27,6 +27,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private int batchDepth;
     private bool dirty;
     private long lastTry = long.MinValue;
+    private string lastFlushProblem = "";
 
     private SqlitePreferenceStore(string path, Log log)
     {
@@ -121,6 +122,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private void NotSaving(string problem)
     {
+        // From here the disk lags behind memory until a flush writes all of it.
+        dirty = true;
         Health = StoreHealth.NotSaving;
         Problem = problem;
         log.Warn($"Preference store: {problem}. Changes are kept in memory and written once the disk takes them.");
@@ -442,9 +445,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException or DamagedStoreException)
         {
             if (connection != null && e is not SqliteException) { connection.Dispose(); connection = null; }
+            var reason = Reason(e);
+            if (reason != lastFlushProblem) log.Warn($"Preference store {path} still cannot be written ({reason}); trying again later.");
+            lastFlushProblem = reason;
             return false;
         }
         dirty = false;
+        lastFlushProblem = "";
         Health = StoreHealth.Saving;
         Problem = "";
         log.Info($"Preference store {path} is saving again; everything held in memory is written.");
