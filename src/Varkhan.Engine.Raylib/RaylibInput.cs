@@ -45,7 +45,8 @@ public sealed class RaylibInput
         return false;
     }
 
-    public void Sample(InputState input)
+    /// <param name="pointerLocked">The window holds the pointer (mouse look): report it at the centre and pass its movement on.</param>
+    public void Sample(InputState input, bool pointerLocked = false)
     {
         // Keys held while the window lost focus would otherwise stay down forever.
         bool focus = IsWindowFocused();
@@ -67,9 +68,15 @@ public sealed class RaylibInput
             input.SetAxis("Vertical", MathF.Abs(y) > 0.18f ? -y : 0f);
         }
         padWasPresent = pad;
+        // A key pressed and let go between two frames (a quick tap on a touchpad or a fast typist) is in
+        // raylib's queue though it is no longer down: count it as pressed, then released, this frame.
+        for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed())
+            foreach (var (rl, key) in KeyMap)
+                if (rl == k) input.SetKey(key, true);
         foreach (var (key, down) in held) input.SetKey(key, down);
 
-        input.SetMousePosition(GetMousePosition());
+        if (pointerLocked) input.SetLockedPointer(new Vector2(GetScreenWidth() / 2f, GetScreenHeight() / 2f), GetMouseDelta());
+        else input.SetMousePosition(GetMousePosition());
         input.SetMouseButton(0, IsMouseButtonDown(MouseButton.Left));
         input.SetMouseButton(1, IsMouseButtonDown(MouseButton.Right));
         input.SetMouseButton(2, IsMouseButtonDown(MouseButton.Middle));

@@ -78,9 +78,9 @@ public sealed class RaylibRenderer : IRenderer
     /// changes it, so the screenshot copy of a frame is the frame the player saw, without paying for an
     /// extra full-screen copy on every ordinary frame.
     /// </summary>
-    private void DrawFrame(World world, bool offscreen)
+    private void DrawFrame(World world, bool offscreen, int scale = 1)
     {
-        int width = Math.Max(1, GetRenderWidth()), height = Math.Max(1, GetRenderHeight());
+        int width = Math.Max(1, GetRenderWidth()) * scale, height = Math.Max(1, GetRenderHeight()) * scale;
         Ensure(width, height);
         var stats = LastStats;
         stats.Clear();
@@ -183,12 +183,25 @@ public sealed class RaylibRenderer : IRenderer
         }
     }
 
-    public unsafe bool SaveScreenshot(string path)
+    /// <summary>Largest side of a capture; bigger pictures would not fit the GPU's textures.</summary>
+    private const int MaxCaptureSide = 8192;
+
+    /// <summary>Saves the last frame drawn again at <paramref name="scale"/> times the window's size (as large as fits).</summary>
+    public bool SaveScreenshot(string path) => SaveScreenshot(path, 1);
+
+    public unsafe bool SaveScreenshot(string path, int scale)
     {
         if (!drewFrame || lastWorld == null) return false;
+        var screen = lastWorld.Screen;
+        int sw = screen.width, sh = screen.height;
+        int rw = Math.Max(1, GetRenderWidth()), rh = Math.Max(1, GetRenderHeight());
+        while (scale > 1 && (rw * scale > MaxCaptureSide || rh * scale > MaxCaptureSide)) scale--;
         try
         {
-            DrawFrame(lastWorld, offscreen: true);
+            // The UI lays itself out for the screen it is drawn on, so the bigger picture is the same frame, sharper.
+            screen.width = sw * scale;
+            screen.height = sh * scale;
+            DrawFrame(lastWorld, offscreen: true, scale);
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             var img = LoadImageFromTexture(frameTarget.Texture);
@@ -204,6 +217,11 @@ public sealed class RaylibRenderer : IRenderer
         {
             log.Error($"Could not write the screenshot {path}: {e.Message}");
             return false;
+        }
+        finally
+        {
+            screen.width = sw;
+            screen.height = sh;
         }
     }
 

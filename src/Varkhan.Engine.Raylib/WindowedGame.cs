@@ -92,14 +92,14 @@ public sealed class WindowedGame : IDisposable
     {
         if (sampleDevices)
         {
-            input.Sample(World.Input);
-            if (World.Input.GetKeyDown(Key.F11)) ToggleFullscreenWindow();
+            input.Sample(World.Input, cursorLocked);
+            // F11 typed into a text field is the player's typing, not a wish for fullscreen.
+            if (World.Input.GetKeyDown(Key.F11) && World.Ui.Focused == null) ToggleFullscreenWindow();
         }
         World.Screen.width = Math.Max(1, GetScreenWidth());
         World.Screen.height = Math.Max(1, GetScreenHeight());
         World.Screen.fullScreen = IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowFullscreen();
         ApplyCursor();
-        bool screenshotKey = sampleDevices && World.Input.GetKeyDown(Key.G);
         World.Step(delta);
         // The phone's vibration becomes a short shake of the picture.
         if (App.Vibrations != vibrations)
@@ -115,10 +115,11 @@ public sealed class WindowedGame : IDisposable
             return;
         }
         Renderer.Render(World);
-        if (screenshotKey)
+        if (World.Screen.TakeCapture() is { } capture)
         {
-            var name = $"varkhan-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}.png";
-            Renderer.SaveScreenshot(Path.Combine(World.Storage.Path, "screenshots", name));
+            bool ok = Renderer.SaveScreenshot(capture.Path, capture.Scale);
+            try { capture.Done?.Invoke(ok); }
+            catch (Exception e) { Log.Error("A capture listener failed: " + e.Message); }
         }
     }
 

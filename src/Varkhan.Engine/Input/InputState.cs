@@ -78,6 +78,16 @@ public sealed class InputState
         mousePosition = p;
     }
 
+    /// <summary>
+    /// The pointer while the window holds it for mouse look: it stays at <paramref name="centre"/> (so the
+    /// UI sees it over the open view) and the device's movement still arrives as <see cref="mouseDelta"/>.
+    /// </summary>
+    public void SetLockedPointer(Vector2 centre, Vector2 movement)
+    {
+        mousePosition = centre;
+        mouseDelta += movement;
+    }
+
     /// <summary>Moves the pointer without counting it as movement (a teleport, for scripts).</summary>
     public void WarpMouse(Vector2 p) => mousePosition = p;
 

@@ -8,6 +8,11 @@ public abstract class Collider : Component
 {
     public bool isTrigger;
     public Vector3 center;
+    /// <summary>
+    /// Stops only the follow camera (a tree's canopy, the roof over a room one walks into): characters,
+    /// arrows, grenades and zones pass through it as if it were not there.
+    /// </summary>
+    public bool cameraOnly;
 
     // Marks the collider as already visited by the current query, so one spanning several cells counts once.
     internal int queryStamp;

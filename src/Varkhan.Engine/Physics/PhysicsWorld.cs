@@ -85,10 +85,10 @@ public sealed class PhysicsWorld
         }
     }
 
-    private void BuildGrid()
+    private void BuildGrid(List<Collider> of)
     {
         foreach (var list in grid.Values) list.Clear();
-        foreach (var c in colliders)
+        foreach (var c in of)
         {
             var bb = c.bounds;
             int x0 = (int)MathF.Floor(bb.min.X / CellSize), x1 = (int)MathF.Floor(bb.max.X / CellSize);
@@ -108,13 +108,15 @@ public sealed class PhysicsWorld
     {
         var now = new HashSet<(Collider, Collider)>();
         var touchNow = new HashSet<(Collider, Collider)>();
-        var live = colliders.Where(c => !c.IsDestroyed && c.isActiveAndEnabled).ToList();
-        if (live.Count == 0 && overlapping.Count == 0 && touching.Count == 0) return;
+        var kept = colliders.Where(c => !c.IsDestroyed && c.isActiveAndEnabled).ToList();
         colliders.Clear();
-        colliders.AddRange(live);
+        colliders.AddRange(kept);
+        // What only the camera sees takes no part in zones or contacts.
+        var live = kept.Where(c => !c.cameraOnly).ToList();
+        if (live.Count == 0 && overlapping.Count == 0 && touching.Count == 0) return;
         bodyOf.Clear();
         foreach (var c in live) bodyOf[c] = c.attachedRigidbody;
-        BuildGrid();
+        BuildGrid(live);
         var big = live.Where(c => { var s = c.bounds.size; return s.X * s.Z > 256 * CellSize * CellSize; }).ToList();
         var seen = new HashSet<(Collider, Collider)>();
         void Consider(Collider a, Collider b)
@@ -235,7 +237,7 @@ public sealed class PhysicsWorld
         }
         foreach (var c in candidates)
         {
-            if (c.IsDestroyed || !c.isActiveAndEnabled || (c.isTrigger && !includeTriggers) || !InMask(c, layerMask)) continue;
+            if (c.IsDestroyed || !c.isActiveAndEnabled || (c.isTrigger && !includeTriggers) || c.cameraOnly || !InMask(c, layerMask)) continue;
             if (ignore != null && ignore.Contains(c)) continue;
             if (c.Raycast(origin, dir, maxDistance, out var d, out var n) && d < best)
             {
@@ -253,7 +255,7 @@ public sealed class PhysicsWorld
         var dir = Vector3.Normalize(direction);
         foreach (var c in colliders)
         {
-            if (c.IsDestroyed || !c.isActiveAndEnabled || (c.isTrigger && !includeTriggers) || !InMask(c, layerMask)) continue;
+            if (c.IsDestroyed || !c.isActiveAndEnabled || (c.isTrigger && !includeTriggers) || c.cameraOnly || !InMask(c, layerMask)) continue;
             if (c.Raycast(origin, dir, maxDistance, out var d, out var n)) list.Add(new RaycastHit(c, origin + dir * d, n, d));
         }
         list.Sort((x, y) => x.distance.CompareTo(y.distance));
@@ -266,7 +268,7 @@ public sealed class PhysicsWorld
         var list = new List<Collider>();
         foreach (var c in colliders)
         {
-            if (c.IsDestroyed || !c.isActiveAndEnabled || (c.isTrigger && !includeTriggers) || !InMask(c, layerMask)) continue;
+            if (c.IsDestroyed || !c.isActiveAndEnabled || (c.isTrigger && !includeTriggers) || c.cameraOnly || !InMask(c, layerMask)) continue;
             if ((c.ClosestPoint(center) - center).LengthSquared() <= radius * radius) list.Add(c);
         }
         return list;
@@ -274,7 +276,7 @@ public sealed class PhysicsWorld
 
     /// <summary>Sweeps a sphere along a direction; returns the first solid collider it would touch.</summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask = ~0,
-        IReadOnlyCollection<Collider>? ignore = null)
+        IReadOnlyCollection<Collider>? ignore = null, bool includeCameraOnly = false)
     {
         hit = default;
         if (direction.LengthSquared() < 1e-12f) return false;
@@ -285,7 +287,7 @@ public sealed class PhysicsWorld
             var p = origin + dir * t;
             foreach (var c in colliders)
             {
-                if (c.IsDestroyed || !c.isActiveAndEnabled || c.isTrigger || !InMask(c, layerMask)) continue;
+                if (c.IsDestroyed || !c.isActiveAndEnabled || c.isTrigger || (c.cameraOnly && !includeCameraOnly) || !InMask(c, layerMask)) continue;
                 if (ignore != null && ignore.Contains(c)) continue;
                 var q = c.ClosestPoint(p);
                 if ((q - p).LengthSquared() <= radius * radius)
@@ -376,7 +378,7 @@ public sealed class PhysicsWorld
         var sweep = new Bounds(Vector3.Min(center, pos) - reach, Vector3.Max(center, pos) + reach);
         var near = new List<Collider>();
         foreach (var c in Nearby(sweep.min, sweep.max))
-            if (!c.IsDestroyed && c.isActiveAndEnabled && !c.isTrigger && InMask(c, layerMask) && !ignore.Contains(c) && c.bounds.Intersects(sweep)) near.Add(c);
+            if (!c.IsDestroyed && c.isActiveAndEnabled && !c.isTrigger && !c.cameraOnly && InMask(c, layerMask) && !ignore.Contains(c) && c.bounds.Intersects(sweep)) near.Add(c);
         for (int iter = 0; iter < 4; iter++)
         {
             bool moved = false;
@@ -384,6 +386,8 @@ public sealed class PhysicsWorld
             var b = pos + Vector3.UnitY * half;
             foreach (var c in near)
             {
+                // Ground of any shape is stood on (below), never a wall to be pushed out of.
+                if (c is TerrainCollider) continue;
                 if (c.IsDestroyed || !c.isActiveAndEnabled || c.isTrigger || !InMask(c, layerMask) || ignore.Contains(c)) continue;
                 var bb = c.bounds;
                 if (!bb.Intersects(new Bounds(Vector3.Min(a, b) - new Vector3(radius), Vector3.Max(a, b) + new Vector3(radius)))) continue;
@@ -413,6 +417,18 @@ public sealed class PhysicsWorld
             if (footY <= groundY + 0.05f)
             {
                 pos.Y = groundY + height * 0.5f;
+                grounded = true;
+            }
+        }
+        // Never under the drawn ground: a move that ends below a terrain (a steep rise, a spawn point set a
+        // little low) stands on it instead of falling through.
+        foreach (var c in near)
+        {
+            if (c is not TerrainCollider t || !t.Covers(pos.X, pos.Z)) continue;
+            float h = t.HeightAt(pos.X, pos.Z);
+            if (pos.Y - height * 0.5f < h - 0.01f)
+            {
+                pos.Y = h + height * 0.5f;
                 grounded = true;
             }
         }

@@ -18,4 +18,24 @@ public sealed class ScreenInfo
     /// <summary>True while the pointer is captured for looking around.</summary>
     public bool cursorLocked { get; set; }
     public bool cursorVisible { get; set; } = true;
+
+    /// <summary>A capture waiting for the next drawn frame; a newer request replaces it.</summary>
+    public CaptureRequest? pendingCapture { get; private set; }
+
+    /// <summary>
+    /// Asks the window to save its next frame to <paramref name="path"/> at <paramref name="scale"/> times its
+    /// size. <paramref name="done"/> hears whether the file was written (never, without a window).
+    /// </summary>
+    public void RequestCapture(string path, int scale = 1, Action<bool>? done = null) =>
+        pendingCapture = new CaptureRequest(path, Math.Clamp(scale, 1, 4), done);
+
+    /// <summary>The backend takes the waiting capture to fulfil it.</summary>
+    public CaptureRequest? TakeCapture()
+    {
+        var r = pendingCapture;
+        pendingCapture = null;
+        return r;
+    }
 }
+
+public sealed record CaptureRequest(string Path, int Scale, Action<bool>? Done);

@@ -177,7 +177,9 @@ public sealed class EventSystem
                 }
                 if (downHandler != null && (blockingSel == null || sel == blockingSel)) downHandler.OnPointerDown(ev);
                 dragTarget = sel is { WantsDrag: true } ? sel : (Component?)Up<IDragHandler>(top);
-                if (dragTarget == null && pressed == null) pressed = top;
+                // Open ground that only drags (the look area, a list's background) still holds the press,
+                // or its drag and its click would never be seen.
+                if (pressed == null) pressed = (Component?)dragTarget ?? top;
             }
         }
         else if (input.GetMouseButton(0) && pressed != null)

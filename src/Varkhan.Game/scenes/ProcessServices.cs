@@ -4,8 +4,8 @@ namespace Varkhan.Game;
 
 /// <summary>
 /// The objects that live for the whole process (audio cues, first-use hints, analytics, the strip saying
-/// progress is not being saved). Every scene that can be
-/// the first one places them; the copies in later scenes remove themselves.
+/// progress is not being saved, the stored settings, mouse look and the screenshot key). Every scene that
+/// can be the first one places them; the copies in later scenes remove themselves.
 /// </summary>
 public static class ProcessServices
 {
@@ -19,5 +19,9 @@ public static class ProcessServices
         hints.AddComponent<PlayerDataController>(c => c.defaultPlayerDataObject = defaults);
         GameAnalytics.Place();
         StoreStatusStrip.Place();
+        var comforts = new GameObject("PlayComforts");
+        comforts.AddComponent<StoredSettings>();
+        comforts.AddComponent<CursorLockHide>();
+        comforts.AddComponent<Screenshot>();
     }
 }

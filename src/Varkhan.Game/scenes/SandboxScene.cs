@@ -23,6 +23,8 @@ public static class SandboxScene
 
     public static void Build(Scene scene)
     {
+        // Started straight from the command line, the sandbox is the first scene: it brings the services.
+        ProcessServices.Place();
         var r = scene.Render;
         r.ambientLight = new Color(0.42f, 0.44f, 0.5f);
         r.fogColor = new Color(0.7f, 0.78f, 0.84f);
@@ -168,15 +170,16 @@ public static class SandboxScene
         Box("Edge_E", new Vector3(50, 2, 0), new Vector3(1, 4, 100));
     }
 
-    private static void Solid(Mesh mesh, string name, Vector3 at, float yaw, Vector3 colliderSize, Vector3 colliderCentre, float scale = 1f)
+    private static GameObject Solid(Mesh mesh, string name, Vector3 at, float yaw, Vector3 colliderSize, Vector3 colliderCentre, float scale = 1f)
     {
         var go = PropModels.Place(mesh, name, at, yaw, scale);
         go.AddComponent<BoxCollider>(b => { b.size = colliderSize; b.center = colliderCentre; });
+        return go;
     }
 
     private static void BuildProps()
     {
-        Solid(PropModels.House(), "House", new Vector3(-24, 0, -8), 0f, new Vector3(6, 3, 5), new Vector3(0, 1.5f, 0));
+        PropModels.AddRoof(Solid(PropModels.House(), "House", new Vector3(-24, 0, -8), 0f, new Vector3(6, 3, 5), new Vector3(0, 1.5f, 0)));
         Solid(PropModels.Tent(Color.Hex("#A8462E")), "RaiderTent", new Vector3(-4, 0, -32), 20f, new Vector3(3, 2.8f, 3), new Vector3(0, 1.4f, 0));
         Solid(PropModels.Tent(Color.Hex("#C8B48A")), "RaiderTent2", new Vector3(5, 0, -34), -15f, new Vector3(3, 2.8f, 3), new Vector3(0, 1.4f, 0));
         foreach (var (x, z) in new[] { (-19.5f, -4f), (-19f, -5.2f), (-28f, -4.5f) })
@@ -203,6 +206,7 @@ public static class SandboxScene
             p.Y = Height(p.X, p.Z);
             var t = PropModels.Place(PropModels.Tree(i % 4 == 3 && i % 8 != 7 ? 1 : i % 4), "Tree", p, i * 37f, 0.9f + Scatter(i, 3) * 0.5f);
             if (d < 47f) t.AddComponent<BoxCollider>(b => { b.size = new Vector3(0.6f, 3f, 0.6f); b.center = new Vector3(0, 1.5f, 0); });
+            if (i % 4 != 3) PropModels.AddCanopy(t);
         }
         foreach (var (x, z, s) in new[] { (-30f, 20f, 1.6f), (26f, 22f, 1.2f), (34f, -24f, 2f), (-8f, -40f, 1.4f), (12f, 30f, 0.9f), (-36f, -20f, 1.1f), (24f, 8f, 0.8f) })
             Solid(PropModels.Rock((int)(x + z) & 7), "Rock", new Vector3(x, 0, z), x * 7, new Vector3(2.2f, 1.2f, 1.8f) * s, new Vector3(0, 0.5f * s, 0), s);

@@ -5,8 +5,10 @@ namespace Varkhan.Kit.ThirdPerson;
 
 /// <summary>
 /// The follow camera: orbits behind its <see cref="target"/>, turns with look drags (the touch look area,
-/// or the mouse with the right button held), zooms with the wheel or the zoom control, pulls in when a
-/// wall is between it and the target, and swings round to keep a locked-on enemy in the frame.
+/// the mouse with the right button held, or every mouse move while the window holds the pointer), zooms
+/// with the wheel or the zoom control, and eases round to keep a locked-on enemy in the frame. The eye
+/// never goes into the ground, walls, roofs or canopies (it pulls in, or rises over the head), and tilts
+/// up over a companion who would hide the player.
 /// </summary>
 public sealed class ThirdPersonCamera : Component
 {
@@ -27,7 +29,13 @@ public sealed class ThirdPersonCamera : Component
     /// <summary>Sideways shift over the right shoulder while the bow is drawn, so the shot line is clear.</summary>
     public float aimShoulder = 0.9f;
 
-    private float currentDistance, shoulder;
+    /// <summary>Degrees per pixel of mouse movement while the window holds the pointer, as a share of <see cref="lookSensitivity"/>.</summary>
+    public float mouseFactor = 0.8f;
+    /// <summary>How far the eye keeps from anything solid.</summary>
+    public const float Clearance = 0.25f;
+
+    private float currentDistance, shoulder, tilt, lockBlend;
+    private CharacterHealth? lastLocked;
     private CharacterCombat? targetCombat;
     private bool zoomedIn;
     private readonly List<Collider> ignore = new();
@@ -63,10 +71,12 @@ public sealed class ThirdPersonCamera : Component
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
         var v = VirtualInput.Of(World);
-        var look = v.TakeLook();
-        if (Input.GetMouseButton(1)) look += Input.mouseDelta;
-        yaw -= look.X * lookSensitivity;
-        pitch = MathUtil.Clamp(pitch + look.Y * lookSensitivity, minPitch, maxPitch);
+        var look = v.TakeLook() * lookSensitivity;
+        // A held pointer turns the view like a drag; a window holding the pointer turns it with every move.
+        if (World.Screen.cursorLocked) look += Input.mouseDelta * lookSensitivity * mouseFactor;
+        else if (Input.GetMouseButton(1)) look += Input.mouseDelta * lookSensitivity;
+        yaw -= look.X;
+        pitch = MathUtil.Clamp(pitch + look.Y, minPitch, maxPitch);
         float wheel = Input.GetAxis("Mouse ScrollWheel") + v.zoom;
         v.zoom = 0f;
         if (MathF.Abs(wheel) > 1e-4f) distance = MathUtil.Clamp(distance - wheel * 0.8f, minDistance, maxDistance);
@@ -77,20 +87,26 @@ public sealed class ThirdPersonCamera : Component
         lockOn ??= target.gameObject.GetComponent<LockOn>();
         targetCombat ??= target.gameObject.GetComponent<CharacterCombat>();
         shoulder = MathUtil.MoveTowards(shoulder, targetCombat is { IsAiming: true } ? aimShoulder : 0f, dt * 3f);
-        if (lockOn?.target != null)
+        var locked = lockOn?.target;
+        // Lock-on eases in and out over a third of a second instead of snapping the view to the enemy.
+        lockBlend = MathUtil.MoveTowards(lockBlend, locked != null ? 1f : 0f, dt * 3f);
+        if (locked != null)
         {
+            lastLocked = locked;
             // Swing round so the enemy stands beyond the player, a little to the side.
-            var to = MathUtil.Flat(lockOn.target.transform.position - target.position);
+            var to = MathUtil.Flat(locked.transform.position - target.position);
             if (to.LengthSquared() > 0.25f)
             {
                 float want = MathUtil.YawOf(to);
-                yaw += MathUtil.DeltaAngle(yaw, want) * (1f - MathF.Exp(-4f * dt));
+                yaw += MathUtil.DeltaAngle(yaw, want) * (1f - MathF.Exp(-4f * dt)) * Smooth(lockBlend);
             }
         }
-        Place(1f - MathF.Exp(-followSharpness * dt));
+        Place(1f - MathF.Exp(-followSharpness * dt), dt);
     }
 
-    private void Place(float k)
+    private static float Smooth(float t) => t * t * (3f - 2f * t);
+
+    private void Place(float k, float dt = 0f)
     {
         if (target == null) return;
         if (ignoreFor != target)
@@ -99,20 +115,109 @@ public sealed class ThirdPersonCamera : Component
             ignore.AddRange(target.gameObject.GetComponentsInChildren<Collider>(includeInactive: true));
             ignoreFor = target;
         }
-        var rot = MathUtil.Euler(-pitch, yaw, 0);
-        var pivot = target.position + new Vector3(0, height, 0) + Vector3.Transform(Vector3.UnitX, MathUtil.Euler(0, yaw, 0)) * shoulder;
+        // Looking over a companion who would stand between the view and the player: tilt up as far as needed.
+        float wantTilt = OccludedByFighter(pitch + tilt) ? NeededTilt() : tilt > 0f && !OccludedByFighter(pitch + tilt - 6f) ? tilt - 6f : tilt;
+        tilt = dt > 0f ? MathUtil.MoveTowards(tilt, wantTilt, dt * (wantTilt > tilt ? 120f : 25f)) : wantTilt;
+
+        var goal = Goal(pitch + tilt, out var pivot);
+        var eased = k >= 1f ? goal : Vector3.Lerp(transform.position, goal, k);
+        // The eased position cuts corners; keep it outside whatever the straight line from the pivot meets.
+        transform.position = Clear(pivot, eased);
+        var lookAt = pivot;
+        var foe = lockOn?.target ?? lastLocked;
+        if (foe != null && !foe.IsDestroyed && lockBlend > 0f) lookAt = Vector3.Lerp(pivot, foe.Chest, 0.3f * Smooth(lockBlend));
+        transform.rotation = MathUtil.LookRotation(lookAt - transform.position, Vector3.UnitY);
+    }
+
+    /// <summary>Where the camera would stand at <paramref name="atPitch"/>, pulled in before anything solid.</summary>
+    private Vector3 Goal(float atPitch, out Vector3 pivot)
+    {
+        var rot = MathUtil.Euler(-MathUtil.Clamp(atPitch, minPitch, 80f), yaw, 0);
+        pivot = Pivot();
         var back = Vector3.Transform(Vector3.UnitZ, rot);
         float want = distance;
-        if (World.Physics.SphereCast(pivot, 0.25f, back, out var hit, distance, ~0, ignore) && !IsCharacter(hit.collider))
+        if (World.Physics.SphereCast(pivot, Clearance, back, out var hit, distance, ~0, ignore, includeCameraOnly: true) && !IsCharacter(hit.collider))
             want = MathF.Max(0.6f, hit.distance - 0.1f);
         // Pull in at once to stay clear of walls, ease back out.
-        currentDistance = want < currentDistance ? want : MathUtil.Lerp(currentDistance, want, k * 0.5f);
-        var goal = pivot + back * currentDistance;
-        transform.position = Vector3.Lerp(transform.position, goal, k);
-        if (k >= 1f) transform.position = goal;
-        var lookAt = pivot;
-        if (lockOn?.target != null) lookAt = Vector3.Lerp(pivot, lockOn.target.Chest, 0.3f);
-        transform.rotation = MathUtil.LookRotation(lookAt - transform.position, Vector3.UnitY);
+        currentDistance = want < currentDistance ? want : MathUtil.Lerp(currentDistance, want, 0.08f);
+        return AboveGround(pivot + back * currentDistance);
+    }
+
+    private Vector3 Pivot()
+    {
+        var p = target!.position + new Vector3(0, height, 0) + Vector3.Transform(Vector3.UnitX, MathUtil.Euler(0, yaw, 0)) * shoulder;
+        // Against a low ceiling (under a roof, beside a wall top) the pivot itself stays in the open.
+        var head = target.position + new Vector3(0, 1.2f, 0);
+        var d = p - head;
+        float len = d.Length();
+        if (len > 1e-4f && World.Physics.SphereCast(head, Clearance, d / len, out var hit, len, ~0, ignore, includeCameraOnly: true) && !IsCharacter(hit.collider))
+            p = head + d / len * MathF.Max(0f, hit.distance - 0.05f);
+        return p;
+    }
+
+    private Vector3 Clear(Vector3 pivot, Vector3 p)
+    {
+        var d = p - pivot;
+        float len = d.Length();
+        if (len > 1e-4f && World.Physics.SphereCast(pivot, Clearance, d / len, out var hit, len, ~0, ignore, includeCameraOnly: true) && !IsCharacter(hit.collider))
+            p = pivot + d / len * MathF.Max(0.3f, hit.distance - 0.1f);
+        return AboveGround(p);
+    }
+
+    /// <summary>Keeps the eye a little above every terrain under it.</summary>
+    private Vector3 AboveGround(Vector3 p)
+    {
+        foreach (var c in World.Physics.Colliders)
+            if (c is TerrainCollider t && t.isActiveAndEnabled && t.Covers(p.X, p.Z))
+                p.Y = MathF.Max(p.Y, t.HeightAt(p.X, p.Z) + Clearance + 0.1f);
+        return p;
+    }
+
+    private float NeededTilt()
+    {
+        for (float extra = 6f; extra <= 42f; extra += 6f)
+            if (!OccludedByFighter(pitch + extra)) return extra;
+        return 42f;
+    }
+
+    /// <summary>True when another fighter stands on the line between the view at this pitch and the player's chest.</summary>
+    private bool OccludedByFighter(float atPitch)
+    {
+        if (target == null) return false;
+        var rot = MathUtil.Euler(-MathUtil.Clamp(atPitch, minPitch, 80f), yaw, 0);
+        var eye = Pivot() + Vector3.Transform(Vector3.UnitZ, rot) * currentDistance;
+        var chest = target.position + new Vector3(0, 1.25f, 0);
+        var d = chest - eye;
+        float len = d.Length();
+        if (len < 0.5f) return false;
+        foreach (var f in FighterRegistry.Of(World).All)
+        {
+            if (f.isDead || f.transform == target) continue;
+            var c = f.transform.position;
+            // A fighter is a standing capsule about 0.4 m round and 1.8 m tall.
+            var a = c + new Vector3(0, 0.3f, 0);
+            var b = c + new Vector3(0, 1.7f, 0);
+            var (p, q) = ClosestSegments(eye, chest - d / len * 0.4f, a, b);
+            if ((p - q).LengthSquared() < 0.42f * 0.42f) return true;
+        }
+        return false;
+    }
+
+    private static (Vector3, Vector3) ClosestSegments(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2)
+    {
+        // Sampled along the sight line: plenty for a dozen fighters a frame.
+        Vector3 bestP = p1, bestQ = p2;
+        float best = float.MaxValue;
+        for (int i = 0; i <= 16; i++)
+        {
+            var p = Vector3.Lerp(p1, q1, i / 16f);
+            var ab = q2 - p2;
+            float t = MathUtil.Clamp01(Vector3.Dot(p - p2, ab) / MathF.Max(1e-6f, ab.LengthSquared()));
+            var q = p2 + ab * t;
+            float dd = (p - q).LengthSquared();
+            if (dd < best) { best = dd; bestP = p; bestQ = q; }
+        }
+        return (bestP, bestQ);
     }
 
     private static bool IsCharacter(Collider c) => c.GetComponentInParent<CharacterHealth>() != null || c.isTrigger;

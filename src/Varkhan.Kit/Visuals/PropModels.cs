@@ -31,6 +31,17 @@ public static class PropModels
         return go;
     }
 
+    /// <summary>
+    /// A tree's crown as seen by the follow camera: it stops the eye going into the leaves, while people,
+    /// arrows and grenades pass under and through it as before.
+    /// </summary>
+    public static SphereCollider AddCanopy(GameObject tree) =>
+        tree.AddComponent<SphereCollider>(c => { c.radius = 1.8f; c.center = new Vector3(0, 3.6f, 0); c.cameraOnly = true; });
+
+    /// <summary>The pitched roof of <see cref="House"/> as the follow camera sees it (people meet the walls below).</summary>
+    public static BoxCollider AddRoof(GameObject house) =>
+        house.AddComponent<BoxCollider>(c => { c.size = new Vector3(6.9f, 2.1f, 5.8f); c.center = new Vector3(0, 4.0f, 0); c.cameraOnly = true; });
+
     /// <summary>0: a pine, 1: a broad oak, 2: a birch, 3: a dead tree.</summary>
     public static Mesh Tree(int variant) => Cached("tree" + (variant & 3), () =>
     {
@@ -148,7 +159,8 @@ public static class PropModels
 
     /// <summary>
     /// A lit terrain <paramref name="size"/> across with heights from <paramref name="height"/>: grass that
-    /// browns with height and turns to rock on slopes, sand and mud near water.
+    /// browns with height and turns to rock on slopes, sand and mud near water. Its ground is solid exactly
+    /// where it is drawn (a <see cref="TerrainCollider"/> from the same heights).
     /// </summary>
     public static GameObject Terrain(float size, int cells, Func<float, float, float> height, string name = "Terrain")
     {
@@ -167,6 +179,7 @@ public static class PropModels
         }).Build(name);
         var go = new GameObject(name);
         go.AddComponent<MeshRenderer>(r => { r.mesh = mesh; r.castShadows = false; });
+        go.AddComponent<TerrainCollider>(t => t.SetHeights(size, size, cells, height));
         return go;
     }
 }
