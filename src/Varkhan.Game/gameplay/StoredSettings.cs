@@ -5,7 +5,7 @@ namespace Varkhan.Game;
 
 /// <summary>
 /// Brings the player's stored settings into whatever scene is running: sound, quality level and bloom when
-/// a scene starts, the view distance to each new main camera, and the look sensitivity to every follow
+/// a scene starts, the view distance to each new play camera (a main camera that follows the player), and the look sensitivity to every follow
 /// camera, re-read a few times a second so a change made in an in-play panel takes effect at once. A value
 /// the store lost or never had (a scene started straight from the command line) falls back to the first-run
 /// one instead of muting the game, freezing the view or clipping the world away. It lives on the
@@ -80,6 +80,8 @@ public sealed class StoredSettings : Component
     private void ApplyCamera(bool force = false)
     {
         var main = Camera.main;
+        // The view distance is the play view's: a menu's stage camera frames its own little set.
+        if (main?.GetComponent<ThirdPersonCamera>() == null) main = null;
         if (main == null || (!force && main == lastMain)) return;
         lastMain = main;
         main.farClipPlane = ReadFar(World.Prefs);
