@@ -186,9 +186,9 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Largest side of a capture; bigger pictures would not fit the GPU's textures.</summary>
     private const int MaxCaptureSide = 8192;
 
-    /// <summary>Saves the last frame drawn again at <paramref name="scale"/> times the window's size (as large as fits).</summary>
     public bool SaveScreenshot(string path) => SaveScreenshot(path, 1);
 
+    /// <summary>Saves the last frame drawn again at <paramref name="scale"/> times the window's size (as large as fits).</summary>
     public unsafe bool SaveScreenshot(string path, int scale)
     {
         if (!drewFrame || lastWorld == null) return false;

@@ -1,5 +1,3 @@
-using Varkhan.Engine;
-
 namespace Varkhan.Engine.Tests;
 
 public class TerrainTests

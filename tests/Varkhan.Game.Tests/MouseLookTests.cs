@@ -1,5 +1,4 @@
 using Varkhan.Engine;
-using Varkhan.Game;
 using Varkhan.Kit.ThirdPerson;
 
 namespace Varkhan.Game.Tests;
