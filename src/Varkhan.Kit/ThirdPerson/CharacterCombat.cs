@@ -41,6 +41,10 @@ public sealed class CharacterCombat : Component
     private float attackTimer = -1f;
     private bool struck, shotQueued;
     private ItemDefinition? swingItem;
+    private float swingScale = 1f;
+
+    /// <summary>How much slower and harder a heavy blow is than the weapon's ordinary swing.</summary>
+    public const float HeavyDurationScale = 1.4f, HeavyDamageScale = 1.5f;
 
     public bool IsAttacking => attackTimer >= 0f;
     public ItemDefinition Weapon => items?.ActiveWeapon() ?? ItemCatalogue.Unarmed();
@@ -65,8 +69,13 @@ public sealed class CharacterCombat : Component
         if (grenadeCountKey.Length > 0) grenadeCount = Math.Max(0, World.Prefs.GetInt(grenadeCountKey));
     }
 
+    /// <summary>A slower swing of the held weapon for half again its damage; with the bow, an ordinary shot.</summary>
+    public bool HeavyAttack() => Attack(heavy: true);
+
     /// <summary>Swings the held weapon, or looses an arrow when the bow is in hand. False when busy.</summary>
-    public bool Attack()
+    public bool Attack() => Attack(heavy: false);
+
+    private bool Attack(bool heavy)
     {
         if (Dead || IsAttacking) return false;
         if (items != null && (items.IsEquipping(0) || items.IsEquipping(1))) return false;
@@ -78,12 +87,13 @@ public sealed class CharacterCombat : Component
             return true;
         }
         swingItem = weapon;
+        swingScale = heavy ? HeavyDurationScale : 1f;
         attackTimer = 0f;
         struck = false;
         if (animator != null)
         {
-            animator.swingStyle = weapon.swing;
-            animator.PlayAttack(weapon.attackDuration);
+            animator.swingStyle = heavy ? SwingStyle.Heavy : weapon.swing;
+            animator.PlayAttack(weapon.attackDuration * swingScale);
         }
         onAttack?.Invoke(weapon);
         return true;
@@ -129,12 +139,13 @@ public sealed class CharacterCombat : Component
         if (shotQueued && DrawAmount >= 0.6f) { shotQueued = false; Shoot(); }
         if (attackTimer < 0f || swingItem == null) return;
         attackTimer += Time.deltaTime;
-        if (!struck && attackTimer >= swingItem.attackDuration * strikeAt) { struck = true; Strike(swingItem); }
-        if (attackTimer >= swingItem.attackDuration) { attackTimer = -1f; swingItem = null; }
+        float duration = swingItem.attackDuration * swingScale;
+        if (!struck && attackTimer >= duration * strikeAt) { struck = true; Strike(swingItem, swingScale > 1f ? HeavyDamageScale : 1f); }
+        if (attackTimer >= duration) { attackTimer = -1f; swingItem = null; }
     }
 
     /// <summary>Every hostile, living fighter in front of this one within the weapon's reach takes the blow.</summary>
-    public int Strike(ItemDefinition weapon)
+    public int Strike(ItemDefinition weapon, float damageScale = 1f)
     {
         int hits = 0;
         var pos = transform.position;
@@ -154,7 +165,7 @@ public sealed class CharacterCombat : Component
             float dist = to.Length();
             if (dist > reach + 0.35f || MathF.Abs(f.transform.position.Y - pos.Y) > (mounted ? 2.3f : 1.6f)) continue;
             if (dist > 0.5f && Vector3.Dot(to / dist, fwd) < cosArc) continue;
-            var info = new DamageInfo(weapon.damage * damageMultiplier, gameObject, f.Chest, DamageKind.Melee);
+            var info = new DamageInfo(weapon.damage * damageMultiplier * damageScale, gameObject, f.Chest, DamageKind.Melee);
             float dealt = f.TakeDamage(info);
             HitSpark.Spawn(f.Chest - to / MathF.Max(dist, 0.01f) * 0.3f, new Color(1f, 0.85f, 0.4f));
             hits++;
@@ -181,6 +192,7 @@ public sealed class CharacterCombat : Component
         if (animator != null) animator.swingStyle = SwingStyle.Shot;
         attackTimer = 0f;
         swingItem = bow;
+        swingScale = 1f;
         struck = true;
         onShot?.Invoke(arrow);
     }

@@ -156,6 +156,7 @@ public sealed class ThirdPersonController : Component
         if (input.TakeTap(ControlAction.Jump)) motor.Jump();
         if (input.TakeTap(ControlAction.Crouch)) motor.ToggleCrouch();
         if (input.TakeTap(ControlAction.Attack)) combat?.Attack();
+        if (input.TakeTap(ControlAction.HeavyAttack)) combat?.HeavyAttack();
         if (input.TakeTap(ControlAction.Grenade)) combat?.ThrowGrenade();
         if (input.TakeTap(ControlAction.LockOn)) lockOn?.Toggle();
         if (input.TakeTap(ControlAction.SwitchTarget)) lockOn?.SwitchTarget(1);

@@ -4,6 +4,8 @@ namespace Varkhan.Kit.Touch;
 public static class ControlAction
 {
     public const string Attack = "Attack";
+    /// <summary>The second attack button: a slower, harder blow.</summary>
+    public const string HeavyAttack = "HeavyAttack";
     public const string Block = "Block";
     public const string Jump = "Jump";
     public const string Crouch = "Crouch";

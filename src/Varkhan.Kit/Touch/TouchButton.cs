@@ -5,7 +5,8 @@ namespace Varkhan.Kit.Touch;
 /// <summary>
 /// An on-screen action button. Clicking it taps <see cref="action"/>; while it is pressed (pointer or key)
 /// the action is held. Its keys act only while the button itself is shown and interactable, so hiding a
-/// button also silences its keys.
+/// button also silences its keys, and they wait while play is stopped (time scale 0) under a screen.
+/// A button with no action (a weapon or health-kit button) only runs its own click listeners.
 /// </summary>
 public sealed class TouchButton : Component, IPointerDownHandler, IPointerUpHandler
 {
@@ -20,7 +21,7 @@ public sealed class TouchButton : Component, IPointerDownHandler, IPointerUpHand
     protected override void Awake()
     {
         button = GetComponent<Button>();
-        button?.onClick.AddListener(() => VirtualInput.Of(World).Tap(action));
+        if (action.Length > 0) button?.onClick.AddListener(() => VirtualInput.Of(World).Tap(action));
     }
 
     public bool Usable => button != null ? button.IsInteractable() : isActiveAndEnabled;
@@ -30,7 +31,7 @@ public sealed class TouchButton : Component, IPointerDownHandler, IPointerUpHand
     {
         if (!Usable) return;
         if (button != null) button.Press();
-        else VirtualInput.Of(World).Tap(action);
+        else if (action.Length > 0) VirtualInput.Of(World).Tap(action);
     }
 
     public void OnPointerDown(PointerEventData e) { if (Usable) pointerHeld = true; }
@@ -39,7 +40,7 @@ public sealed class TouchButton : Component, IPointerDownHandler, IPointerUpHand
     protected override void Update()
     {
         var input = VirtualInput.Of(World);
-        if (!Usable)
+        if (!Usable || Time.timeScale <= 0f)
         {
             pointerHeld = false;
             input.SetHeld(action, false);
@@ -62,14 +63,14 @@ public sealed class TouchButton : Component, IPointerDownHandler, IPointerUpHand
         if (keyDown)
         {
             if (button != null) button.Press();
-            else input.Tap(action);
+            else if (action.Length > 0) input.Tap(action);
         }
-        input.SetHeld(action, keyHeld || pointerHeld);
+        if (action.Length > 0) input.SetHeld(action, keyHeld || pointerHeld);
     }
 
     protected override void OnDisable()
     {
         pointerHeld = false;
-        VirtualInput.Of(World).SetHeld(action, false);
+        if (action.Length > 0) VirtualInput.Of(World).SetHeld(action, false);
     }
 }

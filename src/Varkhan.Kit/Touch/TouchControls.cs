@@ -6,13 +6,18 @@ namespace Varkhan.Kit.Touch;
 /// <summary>
 /// The standard on-screen layout: the stick at the bottom left, the look area behind everything, and one
 /// group of buttons per control set (on foot, horse, swim, climb) at the bottom right, of which exactly one
-/// is shown. <see cref="Bind"/> lets a player's controller switch the groups and the action button.
+/// is shown. Every button is an object of its own, reachable through its field, so a game can show and
+/// hide each one; the zoom and action buttons and the stick belong to no group. Labels are marked for
+/// translation. <see cref="Bind"/> lets a player's controller switch the groups and the action button.
 /// </summary>
 public sealed class TouchControls : Component
 {
     public TouchJoystick joystick = null!;
     public GameObject onFoot = null!, horse = null!, swim = null!, climb = null!;
     public GameObject actionButton = null!;
+    public GameObject attack = null!, heavyAttack = null!, block = null!, jump = null!, crouch = null!, lockOn = null!,
+        switchTarget = null!, aim = null!, grenade = null!, mount = null!;
+    public GameObject horseAttack = null!, dismount = null!, letGo = null!, zoom = null!;
     private ThirdPersonController? bound;
 
     public static readonly Color ButtonColor = new(0.16f, 0.17f, 0.2f, 0.72f);
@@ -38,31 +43,30 @@ public sealed class TouchControls : Component
         tc.joystick = stick.AddComponent<TouchJoystick>(j => j.knob = knobRect);
 
         tc.onFoot = Group(root.transform, "OnFoot");
-        var attack = Round(tc.onFoot, "Attack", "Attack", ControlAction.Attack, new Vector2(-190, -190), 190, new[] { Key.J, Key.GamepadX }, AttackColor);
-        Round(tc.onFoot, "Block", "Block", ControlAction.Block, new Vector2(-400, -130), 120, new[] { Key.Q, Key.GamepadLeftShoulder });
-        Round(tc.onFoot, "Jump", "Jump", ControlAction.Jump, new Vector2(-150, -400), 120, new[] { Key.Space, Key.GamepadA });
-        Round(tc.onFoot, "Crouch", "Crouch", ControlAction.Crouch, new Vector2(-330, -330), 110, new[] { Key.C, Key.GamepadB });
-        Round(tc.onFoot, "LockOn", "Lock", ControlAction.LockOn, new Vector2(-120, -560), 100, new[] { Key.Tab, Key.GamepadRightShoulder });
-        Round(tc.onFoot, "SwitchTarget", "Next", ControlAction.SwitchTarget, new Vector2(-250, -530), 90, new[] { Key.R });
-        Round(tc.onFoot, "Aim", "Aim", ControlAction.Aim, new Vector2(-470, -290), 100, new[] { Key.GamepadDpadUp }, mouse: 1);
-        Round(tc.onFoot, "Grenade", "Bomb", ControlAction.Grenade, new Vector2(-560, -140), 100, new[] { Key.T, Key.GamepadDpadDown });
-        Round(tc.onFoot, "Mount", "Ride", ControlAction.Mount, new Vector2(-420, -460), 100, new[] { Key.F, Key.GamepadY });
-        Round(tc.onFoot, "Zoom", "Zoom", ControlAction.Zoom, new Vector2(-400, 90), 90, new[] { Key.Z }, anchor: new Vector2(1, 0));
+        tc.attack = Round(tc.onFoot, "Attack", "Attack", ControlAction.Attack, new Vector2(-190, -190), 190, new[] { Key.J, Key.GamepadX }, AttackColor);
+        tc.heavyAttack = Round(tc.onFoot, "HeavyAttack", "Strike", ControlAction.HeavyAttack, new Vector2(-390, -80), 110, new[] { Key.K }, AttackColor);
+        tc.block = Round(tc.onFoot, "Block", "Block", ControlAction.Block, new Vector2(-400, -210), 110, new[] { Key.Q, Key.GamepadLeftShoulder });
+        tc.jump = Round(tc.onFoot, "Jump", "Jump", ControlAction.Jump, new Vector2(-150, -400), 120, new[] { Key.Space, Key.GamepadA });
+        tc.crouch = Round(tc.onFoot, "Crouch", "Crouch", ControlAction.Crouch, new Vector2(-330, -350), 110, new[] { Key.C, Key.GamepadB });
+        tc.lockOn = Round(tc.onFoot, "LockOn", "Lock on", ControlAction.LockOn, new Vector2(-120, -560), 100, new[] { Key.Tab, Key.GamepadRightShoulder });
+        tc.switchTarget = Round(tc.onFoot, "SwitchTarget", "Next", ControlAction.SwitchTarget, new Vector2(-250, -530), 90, new[] { Key.R });
+        tc.aim = Round(tc.onFoot, "Aim", "Aim", ControlAction.Aim, new Vector2(-500, -310), 100, new[] { Key.GamepadDpadUp }, mouse: 1);
+        tc.grenade = Round(tc.onFoot, "Grenade", "Grenade", ControlAction.Grenade, new Vector2(-580, -150), 100, new[] { Key.T, Key.GamepadDpadDown });
+        tc.mount = Round(tc.onFoot, "Mount", "Mount", ControlAction.Mount, new Vector2(-430, -470), 100, new[] { Key.F, Key.GamepadY });
 
         tc.horse = Group(root.transform, "Horse");
-        var horseAttack = Round(tc.horse, "Attack", "Attack", ControlAction.Attack, new Vector2(-190, -190), 190, new[] { Key.J, Key.GamepadX }, AttackColor);
-        lookArea.clickButtons.Add(attack.GetComponent<TouchButton>()!);
-        lookArea.clickButtons.Add(horseAttack.GetComponent<TouchButton>()!);
-        Round(tc.horse, "Dismount", "Off", ControlAction.Dismount, new Vector2(-400, -150), 120, new[] { Key.F, Key.GamepadY });
-        Round(tc.horse, "Zoom", "Zoom", ControlAction.Zoom, new Vector2(-400, 90), 90, new[] { Key.Z }, anchor: new Vector2(1, 0));
+        tc.horseAttack = Round(tc.horse, "Attack", "Attack", ControlAction.Attack, new Vector2(-190, -190), 190, new[] { Key.J, Key.GamepadX }, AttackColor);
+        lookArea.clickButtons.Add(tc.attack.GetComponent<TouchButton>()!);
+        lookArea.clickButtons.Add(tc.horseAttack.GetComponent<TouchButton>()!);
+        tc.dismount = Round(tc.horse, "Dismount", "Dismount", ControlAction.Dismount, new Vector2(-400, -150), 120, new[] { Key.F, Key.GamepadY });
 
         tc.swim = Group(root.transform, "Swim");
-        Round(tc.swim, "Zoom", "Zoom", ControlAction.Zoom, new Vector2(-400, 90), 90, new[] { Key.Z }, anchor: new Vector2(1, 0));
 
         tc.climb = Group(root.transform, "Climb");
-        Round(tc.climb, "LetGo", "Drop", ControlAction.Jump, new Vector2(-190, -190), 150, new[] { Key.Space, Key.GamepadA });
+        tc.letGo = Round(tc.climb, "LetGo", "Let go", ControlAction.Jump, new Vector2(-190, -190), 150, new[] { Key.Space, Key.GamepadA });
 
-        var action = Round(root, "ActionButton", "Use", ControlAction.Action, new Vector2(-560, -420), 120, new[] { Key.E }, new Color(0.85f, 0.6f, 0.18f, 0.9f));
+        tc.zoom = Round(root, "Zoom", "Zoom", ControlAction.Zoom, new Vector2(-400, 90), 90, new[] { Key.Z }, anchor: new Vector2(1, 0));
+        var action = Round(root, "ActionButton", "Use", ControlAction.Action, new Vector2(-580, -430), 120, new[] { Key.E }, new Color(0.85f, 0.6f, 0.18f, 0.9f));
         tc.actionButton = action;
         action.SetActive(false);
         tc.Show(ControlSet.OnFoot);
@@ -130,7 +134,7 @@ public sealed class TouchControls : Component
         go.AddComponent<TouchButton>(t => { t.action = action; t.keys = keys; t.mouseButtons = mouse >= 0 ? new[] { mouse } : Array.Empty<int>(); });
         var text = Node(go.transform, "Label");
         text.AddComponent<RectTransform>().Stretch(4, 4, 4, 4);
-        text.AddComponent<Text>(t => { t.text = label; t.fontSize = (int)MathF.Max(20, size * 0.2f); t.color = new Color(1, 1, 1, 0.92f); t.fontStyle = FontStyle.Bold; t.outline = true; });
+        text.AddComponent<Text>(t => { t.text = label; t.localized = true; t.fontSize = (int)MathF.Max(20, size * 0.2f); t.color = new Color(1, 1, 1, 0.92f); t.fontStyle = FontStyle.Bold; t.outline = true; });
         return go;
     }
 }
