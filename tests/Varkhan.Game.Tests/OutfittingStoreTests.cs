@@ -56,7 +56,8 @@ public class OutfittingStoreTests
         var hud = new GameObject("Hud");
         hud.AddComponent<Canvas>();
         var store = OutfittingScreens.BuildHudHealthKitStore(hud.transform);
-        var controls = new GameObject("PlayerControls").AddComponent<PlayerUIManager>();
+        var count = new GameObject("HealthKitCount").AddComponent<Text>();
+        var controls = new GameObject("PlayerControls").AddComponent<PlayerUIManager>(p => p.healthKitCountText = count);
         b.Host.RunFrame();
         store.SetActive(true);
         b.Host.RunFrame();
@@ -64,7 +65,7 @@ public class OutfittingStoreTests
 
         b.Host.Click("Hud/HealthKitStore/Window/Pack2/BuyButton");
         Assert.Equal(5, b.Host.Prefs.GetInt("HealthKitCount"));
-        Assert.Equal(5, controls.healthKitCountShown);
+        Assert.Equal("5", count.text);
         b.Host.RunSeconds(2.1f);
         Assert.False(b.Host.IsActive("Hud/HealthKitStore/Window/InfoPopup"));
 

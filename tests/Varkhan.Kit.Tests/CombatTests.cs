@@ -32,6 +32,26 @@ public class CombatTests
     }
 
     [Fact]
+    public void The_heavy_blow_lands_later_than_the_ordinary_swing_for_half_again_the_damage()
+    {
+        using var arena = new Arena();
+        var player = FighterFactory.CreatePlayer(0, Vector3.Zero);
+        FighterFactory.Arm(player, ItemCatalogue.Sword);
+        var combat = player.GetComponent<CharacterCombat>()!;
+        var item = combat.Weapon;
+        var front = arena.Dummy(new Vector3(0, 0, -1.2f)).GetComponent<CharacterHealth>()!;
+        arena.Run(0.1f);
+
+        Assert.True(combat.HeavyAttack());
+        // Where an ordinary swing would already have struck, the heavy one is still coming down.
+        arena.Run(item.attackDuration * combat.strikeAt + 0.05f);
+        Assert.Equal(front.maxHealth, front.currentHealth);
+        arena.Run(item.attackDuration * CharacterCombat.HeavyDurationScale);
+        Assert.Equal(front.maxHealth - item.damage * 1.5f, front.currentHealth, 3);
+        Assert.False(combat.IsAttacking);
+    }
+
+    [Fact]
     public void A_raised_shield_stops_most_of_a_blow_from_the_front_but_not_from_behind()
     {
         using var arena = new Arena();
