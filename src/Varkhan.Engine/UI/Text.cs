@@ -14,6 +14,8 @@ public sealed class Text : Graphic
     public int fontSize = 32;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
     public FontStyle fontStyle = FontStyle.Normal;
+    /// <summary>The typeface to draw with; null uses the game's face for the script.</summary>
+    public Font? font;
     public bool wrap = true;
     /// <summary>Shrinks the font (down to <see cref="minFontSize"/>) until the text fits its rectangle.</summary>
     public bool bestFit = true;

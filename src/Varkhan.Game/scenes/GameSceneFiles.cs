@@ -18,6 +18,7 @@ public static class GameSceneFiles
         catalog.AddTemplates(FighterPrefabs.Named);
         catalog.AddTemplate(HudScreen.Template);
         catalog.AddTemplates(WalkerTemplates.Named);
+        catalog.AddTemplates(ScriptTemplates.Named);
         return catalog;
     }
 
