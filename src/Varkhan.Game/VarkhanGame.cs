@@ -12,7 +12,7 @@ public sealed class VarkhanGame : IGame
         world.MakeCurrent();
         Localization.LocalizationSetup.Install(world);
         GameScenes.RegisterAll(world, options);
-        var first = options.StartScene ?? StartupScene;
+        var first = MissionShortcut.FirstScene(world, options) ?? options.StartScene ?? StartupScene;
         if (!world.Scenes.IsRegistered(first))
         {
             world.Log.Error($"There is no scene called '{first}'; starting in '{StartupScene}'.");

@@ -15,6 +15,8 @@ public sealed class CommandLine
     public float? Seconds { get; private set; }
     public string? Screenshot { get; private set; }
     public string? Scene { get; private set; }
+    /// <summary>A first-story mission (0–19) to start straight away, on its own map or the one <see cref="Scene"/> names.</summary>
+    public int? Mission { get; private set; }
     public int? Seed { get; private set; }
     public bool NoAds { get; private set; }
     public bool NoAnalytics { get; private set; }
@@ -44,6 +46,9 @@ public sealed class CommandLine
           --seconds S         stop after S seconds of game time (headless) or real time (windowed)
           --screenshot PATH   windowed: save the window to PATH (PNG) when the run stops
           --scene NAME        start in the named scene instead of the start-up scene
+          --mission N         start first-story mission N (0-19) at its objective screen, on the map the
+                              level menu gives it, or with --scene on that map (a fresh data folder passes
+                              through the start-up screen first, so it gets the first-run defaults)
           --seed N            seed the game's randomness, so a headless run repeats exactly
           --size WxH          window size (default 1280x720)
           --fullscreen        start in fullscreen (F11 toggles it while playing)
@@ -91,6 +96,10 @@ public sealed class CommandLine
                 case "--data-dir": c.DataDir = Next(a); break;
                 case "--screenshot": c.Screenshot = Next(a); break;
                 case "--scene": c.Scene = Next(a); break;
+                case "--mission":
+                    if (int.TryParse(Next(a), NumberStyles.None, CultureInfo.InvariantCulture, out var m) && m < 20) c.Mission = m;
+                    else c.Error ??= "--mission needs a mission number from 0 to 19";
+                    break;
                 case "--record": c.Record = Next(a); break;
                 case "--replay": c.Replay = Next(a); break;
                 case "--replay-speed":
@@ -122,6 +131,7 @@ public sealed class CommandLine
         if (c.Record != null && c.Replay != null) c.Error ??= "--record and --replay cannot be used together";
         if (c.Replay != null && (c.Scene != null || c.Seed != null || c.DataDir != null))
             c.Error ??= "--replay starts where the recording started: leave out --scene, --seed and --data-dir";
+        if (c.Replay != null && c.Mission != null) c.Error ??= "--replay starts where the recording started: leave out --mission";
         return c;
     }
 }

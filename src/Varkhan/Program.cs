@@ -23,6 +23,7 @@ if (cl.Error != null)
 if (cl.Command != null) return Tools.Run(cl.Command, cl.CommandArgs.ToArray());
 
 var options = new GameOptions { Headless = cl.Headless, StartScene = cl.Scene, AdsDisabled = cl.NoAds, AnalyticsDisabled = cl.NoAnalytics };
+if (cl.Mission is int mission) options.Settings[MissionShortcut.Setting] = mission.ToString(CultureInfo.InvariantCulture);
 var game = new VarkhanGame();
 // A replay plays in a folder of its own and needs none of what follows.
 if (cl.Replay != null) return cl.Headless ? HeadlessRun.Run(game, options, cl) : WindowedRun.Run(game, options, cl);
