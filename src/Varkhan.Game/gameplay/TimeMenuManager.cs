@@ -68,7 +68,13 @@ public sealed class TimeMenuManager : Component
     public void AddTime(float sec) => time -= sec;
 
     /// <summary>Starts the clock again for a new wave (the 30-second warning stays spent).</summary>
-    public void ResetTimeAfterWave() => time = tempTime + time - MissionTime;
+    public void ResetTimeAfterWave()
+    {
+        // On a timed clock this comes to 0, the full time again. Once the clock has stood at zero for a
+        // while the shown time no longer follows the count, so the sum would give the new wave only what
+        // was left of its time after the overrun: start it from 0 outright.
+        time = Timed ? 0f : tempTime + time - MissionTime;
+    }
 
     public static string Format(float seconds)
     {

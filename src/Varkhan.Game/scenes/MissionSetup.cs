@@ -34,7 +34,7 @@ public sealed record MissionSetup(int Index, Vector3 At, int[] EnemyWeapons, int
         new(11, new(30, 0, -30), new[] { H, S, M }, Companions: 1),
         new(12, new(-30, 0, -30), new[] { A, C }),
         new(13, new(15, 0, -45), new[] { S, M, A }, Companions: 1, Horses: 2, CutScene: true),
-        new(14, new(-15, 0, -45), new[] { H, H, S }, Mode: LevelMode.Timed, Time: 240f),
+        new(14, new(-15, 0, -45), new[] { H, S }, Mode: LevelMode.Timed, Time: 240f),
         new(15, new(50, 0, 40), new[] { A, M, B }, Horses: 3),
         new(16, new(-50, 0, 40), new[] { S, C }),
         new(18, new(50, 0, -45), new[] { C, H, S, A }, Companions: 2, Horses: 2),

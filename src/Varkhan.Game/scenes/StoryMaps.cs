@@ -40,13 +40,14 @@ public static class StoryMaps
         r.skyHorizon = new Color(0.95f, 0.66f, 0.42f);
         Sun(-18, 120, 0.95f, new Color(1f, 0.78f, 0.55f));
         Ground((x, z) => Hills(x, z, 0.07f, 0.19f) * 1.4f, new Color(1.15f, 0.86f, 0.62f));
+        // The raiders' camp along the north rim and the old ruins on the south one, clear of the fighting grounds.
         var cloth = new[] { Color.Hex("#A8462E"), Color.Hex("#C8B48A"), Color.Hex("#5E4A7A") };
         for (int i = 0; i < 9; i++)
-            Solid(PropModels.Tent(cloth[i % 3]), "Tent", new Vector3(-36 + i * 9, 0, 8 + (i % 3) * 3), i * 25f, new Vector3(3, 2.8f, 3), new Vector3(0, 1.4f, 0));
-        for (int i = 0; i < 6; i++)
-            Solid(PropModels.StoneWall(8f), "RuinWall", new Vector3(-25 + i * 10, 0, -20 + (i % 2) * 4), i * 30f, new Vector3(8, 3, 1.4f), new Vector3(0, 1.5f, 0));
+            Solid(PropModels.Tent(cloth[i % 3]), "Tent", new Vector3(-40 + i * 10, 0, -60 + (i % 2) * 3), i * 25f, new Vector3(3, 2.8f, 3), new Vector3(0, 1.4f, 0));
         for (int i = 0; i < 8; i++)
-            Solid(PropModels.Crate(), "Crate", new Vector3(-12 + i * 3.5f, 0, 14), i * 20f, new Vector3(0.9f, 0.9f, 0.9f), new Vector3(0, 0.45f, 0));
+            Solid(PropModels.Crate(), "Crate", new Vector3(-14 + i * 3.5f, 0, -54), i * 20f, new Vector3(0.9f, 0.9f, 0.9f), new Vector3(0, 0.45f, 0));
+        for (int i = 0; i < 6; i++)
+            Solid(PropModels.StoneWall(8f), "RuinWall", new Vector3(-30 + i * 12, 0, 60 - (i % 2) * 3), i * 30f, new Vector3(8, 3, 1.4f), new Vector3(0, 1.5f, 0));
         Trees(30, 56f, 2);
         Rocks(18, 7);
         Loader(MissionSetup.StoryTwo);

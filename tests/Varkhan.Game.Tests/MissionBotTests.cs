@@ -1,0 +1,22 @@
+using Varkhan.Kit.ThirdPerson;
+
+namespace Varkhan.Game.Tests;
+
+/// <summary>The automatic player wins every mission that kills can win, from the objective screen to the results.</summary>
+public class MissionBotTests
+{
+    public static TheoryData<int> KillMissions => new(Enumerable.Range(0, GameData.MissionCount).Where(m => m is not (7 or 9 or 19)));
+
+    [Theory]
+    [MemberData(nameof(KillMissions))]
+    public void The_automatic_player_wins_the_mission_from_its_objective_screen_to_the_results(int mission)
+    {
+        using var host = PlayHost.Mission(mission);
+        PlayHost.PressPlay(host);
+        var bot = new AutoPlayer(host);
+        bot.PlayUntilDone(240f);
+        Assert.True(host.RunUntil(() => host.IsActive(PlayHost.Hud + "/GameOver"), 60 * 6), $"mission {mission}: no results; {bot.EnemiesLeft} enemies left, player dead: {bot.Player?.health?.isDead}");
+        Assert.Equal(0f, host.World.Time.timeScale);
+        Assert.Equal("MISSION COMPLETE", host.TextOf(PlayHost.Hud + "/GameOver/Window/Title"));
+    }
+}
