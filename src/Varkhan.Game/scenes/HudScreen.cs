@@ -40,6 +40,7 @@ public static class HudScreen
         hud.timeMenu = BuildClock(root, hud);
         BuildPlayButtons(root, hud);
         hud.instructionPopup = GameplayInstruction.Build(root);
+        MissionHud.Build(root, hud);
 
         var map = Ui.Node(root, "MiniMap");
         hud.miniMap = MinimapDisplay.Create(map.transform, 300f);
