@@ -30,7 +30,7 @@ public static class HudScreen
         });
 
         // Under everything else, so the look area never covers a HUD button.
-        var controls = SessionSeams.ActionControls(root, hud) ?? StandInControls.Build(root);
+        var controls = SessionSeams.ActionControls(root, hud) ?? Ui.Node(root, "PlayerControls").gameObject;
         controls.SetActive(false);
         hud.playerControlsMenu = controls;
         hud.playerUI = controls.GetComponentInChildren<PlayerUIManager>(true);
