@@ -16,7 +16,8 @@ public class PlayClockTests
     public void A_timed_mission_counts_down_sounds_the_warning_once_and_fails_with_time_over_at_zero()
     {
         using var host = PlayHost.Mission(5);
-        LevelManager.instance!.time = 33f;
+        LevelManager.instance!.levelMode = LevelMode.Timed;
+        LevelManager.instance.time = 33f;
         PlayHost.PressPlay(host);
         Assert.Equal("00 : 33", host.TextOf(Label));
         string cue = AudioManager.instance!.timeRemaining30!.name;
@@ -35,6 +36,7 @@ public class PlayClockTests
     public void An_unlimited_mission_counts_up_and_never_runs_out()
     {
         using var host = PlayHost.Mission(1);
+        LevelManager.instance!.levelMode = LevelMode.Unlimited;
         PlayHost.PressPlay(host);
         host.RunSeconds(125.5f);
         Assert.Equal("02 : 05", host.TextOf(Label));
@@ -46,6 +48,8 @@ public class PlayClockTests
     public void In_a_wave_mode_kills_give_seconds_back_zero_ends_nothing_and_a_new_wave_has_the_full_time_again()
     {
         using var host = PlayHost.Mission(3, mode: 4, scene: "DefendTheBase");
+        LevelManager.instance!.levelMode = LevelMode.Timed;
+        LevelManager.instance.time = 60f;
         PlayHost.PressPlay(host, PlayHost.Objective + "/DefendBase/PlayButton");
         var clock = PlayHost.HudOf().timeMenu!;
         host.RunSeconds(49.5f);

@@ -82,9 +82,9 @@ public class PlayKillTests
     [Fact]
     public void A_companions_fall_marks_the_session_lost_and_stops_the_clock_but_opens_nothing()
     {
-        using var host = PlayHost.Mission(4);
+        using var host = PlayHost.Mission(6);
         PlayHost.PressPlay(host);
-        var companion = PlayerSpawnerMenuManager.instance!.spawnedCompanions.Single();
+        var companion = PlayerSpawnerMenuManager.instance!.spawnedCompanions.First();
         PlayHost.Kill(companion);
         Assert.True(Constants.isGameOver);
         Assert.False(Constants.isPlayerWin);

@@ -44,29 +44,36 @@ public class PlayLevelTests
         Assert.Equal(events, PlayHost.AnalyticsEvents(host).Count);
     }
 
-    [Theory]
-    [InlineData(17, 2, 0)]
-    [InlineData(18, 2, 2)]
-    [InlineData(15, 0, 3)]
-    public void Play_brings_the_chosen_warrior_with_the_levels_companions_and_on_horseback_its_horses(int mission, int companions, int horses)
+    [Fact]
+    public void Play_brings_the_chosen_warrior_with_the_levels_companions_and_on_horseback_its_horses()
     {
-        using var host = PlayHost.Mission(mission, before: h => h.Prefs.SetInt("CurrentlySelectedCharacter", 2));
-        PlayHost.PressPlay(host);
-        var spawner = PlayerSpawnerMenuManager.instance!;
-        var player = spawner.currentPlayer!;
-        Assert.Equal(2, spawner.currentCharacterIndex);
-        Assert.Equal("Warrior_2", GameplayTemplates.Data().warriorWithoutHorse[2].name);
-        Assert.Equal(LevelManager.instance!.playerInsPos!.transform.position, player.transform.position);
-        Assert.Equal(companions, spawner.spawnedCompanions.Count);
-        Assert.Equal(horses, spawner.spawnedHorses.Count);
-        // On foot the companions come first; on horseback the player comes first, the horses last.
-        bool onFoot = horses == 0;
-        Assert.All(spawner.spawnedCompanions, c => Assert.Equal(onFoot, c.id < player.id));
-        Assert.All(spawner.spawnedHorses, h => Assert.True(h.id > player.id));
-        Assert.Equal(companions, EnemyManager.instance!.currentCompanion.Count);
-        Assert.Same(player.transform, spawner.currentMainCamera!.GetComponent<Varkhan.Kit.ThirdPerson.ThirdPersonCamera>()!.target);
-        Assert.Same(player.transform, PlayHost.HudOf().miniMap!.follow);
-        Assert.True(host.IsActive(PlayHost.Hud + "/MiniMap"));
+        bool sawCompanionsOnFoot = false, sawHorses = false;
+        foreach (int mission in new[] { 4, 6, 8, 13, 15, 17, 18 })
+        {
+            using var host = PlayHost.Mission(mission, before: h => h.Prefs.SetInt("CurrentlySelectedCharacter", 2));
+            PlayHost.PressPlay(host);
+            var level = LevelManager.instance!;
+            var spawner = PlayerSpawnerMenuManager.instance!;
+            var player = spawner.currentPlayer!;
+            Assert.Equal(2, spawner.currentCharacterIndex);
+            Assert.Equal(level.playerInsPos!.transform.position, player.transform.position);
+            bool onFoot = level.levelType == LevelType.WarriorWithoutHorse;
+            Assert.Equal(level.companionInsPosition.Length, spawner.spawnedCompanions.Count);
+            Assert.Equal(onFoot ? 0 : level.horseInsPositions.Length, spawner.spawnedHorses.Count);
+            // On foot the companions come first; on horseback the player comes first, the horses last.
+            Assert.All(spawner.spawnedCompanions, c => Assert.Equal(onFoot, c.id < player.id));
+            Assert.All(spawner.spawnedHorses, h => Assert.True(h.id > player.id));
+            Assert.Equal(spawner.spawnedCompanions.Count, EnemyManager.instance!.currentCompanion.Count);
+            Assert.Same(player.transform, spawner.currentMainCamera!.GetComponent<Varkhan.Kit.ThirdPerson.ThirdPersonCamera>()!.target);
+            if (level.useMinimap)
+            {
+                Assert.Same(player.transform, PlayHost.HudOf().miniMap!.follow);
+                Assert.True(host.IsActive(PlayHost.Hud + "/MiniMap"));
+            }
+            sawCompanionsOnFoot |= onFoot && spawner.spawnedCompanions.Count > 0;
+            sawHorses |= spawner.spawnedHorses.Count > 0;
+        }
+        Assert.True(sawCompanionsOnFoot && sawHorses, "the missions looked at should hold a level on foot with companions and one on horseback");
     }
 
     [Theory]

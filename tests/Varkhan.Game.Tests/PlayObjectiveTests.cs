@@ -3,15 +3,18 @@ namespace Varkhan.Game.Tests;
 public class PlayObjectiveTests
 {
     [Theory]
-    // mission, seconds until the play button, player already there before play
-    [InlineData(1, 0f, true)]
-    [InlineData(3, 4f, false)]
-    [InlineData(10, 6f, false)]
-    public void The_play_button_comes_at_once_after_the_skip_time_or_only_when_a_cut_scene_that_must_be_watched_ends(int mission, float wait, bool spawnedFirst)
+    // a mission without a cut-scene, one whose cut-scene may be skipped, one whose must be watched
+    [InlineData(1, false, false)]
+    [InlineData(3, true, false)]
+    [InlineData(10, true, true)]
+    public void The_play_button_comes_at_once_after_the_skip_time_or_only_when_a_cut_scene_that_must_be_watched_ends(int mission, bool cutScene, bool mustWatch)
     {
         using var host = PlayHost.Mission(mission);
         var level = LevelManager.instance!;
+        Assert.Equal((cutScene, mustWatch), (level.haveCutScene, level.mustWatch));
         var camera = level.cutSceneObjects.FirstOrDefault();
+        bool spawnedFirst = !cutScene;
+        float wait = !cutScene ? 0f : mustWatch ? camera!.GetComponent<CutSceneCamera>()!.duration : level.cutSceneSkipTime;
         if (wait > 0f)
         {
             Assert.True(camera!.activeInHierarchy);
