@@ -26,8 +26,8 @@ public sealed class StoreStatusStrip : Component
         var panel = Ui.Panel(canvas.transform, "NotSaving", color: new Color(0.55f, 0.12f, 0.10f, 0.94f));
         panel.raycastTarget = false;
         panel.cornerRadius = 0f;
-        Ui.At(panel, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1920, 64), new Vector2(0.5f, 0f));
-        var text = Ui.Fill(Ui.Value(panel.transform, "Message", NotSavingMessage, 28), 24, 4, 24, 4);
+        Ui.At(panel, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1920, 42), new Vector2(0.5f, 0f));
+        var text = Ui.Fill(Ui.Value(panel.transform, "Message", NotSavingMessage, 24), 24, 2, 24, 2);
         panel.gameObject.SetActive(false);
         canvas.gameObject.AddComponent<StoreStatusStrip>(s => { s.strip = panel.gameObject; s.message = text; });
         DontDestroyOnLoad(canvas.gameObject);
