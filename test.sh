@@ -5,9 +5,11 @@
 set -uo pipefail
 cd "$(dirname "$0")"
 
-# ./test.sh --update-screenshots also copies the pictures the render tests saved (artifacts/screenshots)
-# over the ones the README shows (docs/screenshots). VARKHAN_XVFB_DISPLAY=N runs the virtual screen on a
-# fixed display number, for several test runs side by side on one machine.
+# Render tests compare a few key screens with tests/Varkhan.Render.Tests/References. When a picture is
+# meant to change, ./test.sh --update-screenshots writes those references anew from this run and copies the
+# pictures the render tests saved (artifacts/screenshots) over the ones the README shows (docs/screenshots).
+# VARKHAN_XVFB_DISPLAY=N runs the virtual screen on a fixed display number, for several test runs side by
+# side on one machine.
 update_docs=0
 for arg in "$@"; do
   case "$arg" in
@@ -65,7 +67,7 @@ if [ -d tests/Varkhan.Render.Tests ]; then
   if command -v xvfb-run >/dev/null 2>&1; then
     log=$(mktemp)
     if [ -n "${VARKHAN_XVFB_DISPLAY:-}" ]; then xvfb=(xvfb-run -n "$VARKHAN_XVFB_DISPLAY"); else xvfb=(xvfb-run -a); fi
-    render() { run_logged "$log" "${xvfb[@]}" -s "-screen 0 1920x1080x24" dotnet test tests/Varkhan.Render.Tests -c Release --no-build -nologo; }
+    render() { VARKHAN_UPDATE_REFERENCES=$update_docs run_logged "$log" "${xvfb[@]}" -s "-screen 0 1920x1080x24" dotnet test tests/Varkhan.Render.Tests -c Release --no-build -nologo; }
     render; rc=$?
     if grep -q "Test host process crashed" "$log"; then
       # The software GL driver under a virtual screen has, rarely, taken the test process down with it.
@@ -83,7 +85,7 @@ fi
 
 if [ "$update_docs" = 1 ] && [ -d artifacts/screenshots ]; then
   mkdir -p docs/screenshots
-  cp artifacts/screenshots/*.png docs/screenshots/ && echo "test.sh: docs/screenshots refreshed from artifacts/screenshots"
+  cp artifacts/screenshots/*.png docs/screenshots/ && echo "test.sh: docs/screenshots and the render references refreshed from this run"
 fi
 
 echo "$passed passed, $failed failed, $skipped skipped"

@@ -63,7 +63,8 @@ public class LocalizationRenderTests
         {
             Choose(s.World, language);
             s.RunFrames(10);
-            s.Screenshot($"artifacts/screenshots/menu-{file}.png");
+            var shot = s.Screenshot($"artifacts/screenshots/menu-{file}.png");
+            if (language == Languages.Arabic) ReferencePictures.AssertMatches(shot);
         }
         Assert.True(s.World.Fonts.HasGlyphsFor("hi"), "this machine has no Devanagari font; the Hindi shot would show boxes");
 

@@ -38,7 +38,8 @@ public class MenuRenderTests
             using var s = Launch(w, h);
             s.RunFrames(40);
             Assert.True(s.Renderer.LastDrawnMeshes > 5, "the character preview should draw its figure");
-            s.Screenshot($"artifacts/screenshots/menu-main-first-run-{w}x{h}.png");
+            var shot = s.Screenshot($"artifacts/screenshots/menu-main-first-run-{w}x{h}.png");
+            if (w == 1280) ReferencePictures.AssertMatches(shot);
         }
     }
 

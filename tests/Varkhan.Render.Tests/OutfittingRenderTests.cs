@@ -9,12 +9,13 @@ public class OutfittingRenderTests
     private const string Menus = MenuScene.CanvasName + "/Menus";
     private const string Popups = MenuScene.CanvasName + "/Popups";
 
-    private static void Shoot(RenderSession s, string file, int settle = 45)
+    private static void Shoot(RenderSession s, string file, int settle = 45, bool compare = false)
     {
         // Let the figure settle into its pose.
         s.RunFrames(settle);
         var path = s.Screenshot("artifacts/screenshots/" + file);
         Assert.True(new FileInfo(path).Length > 50_000, path);
+        if (compare) ReferencePictures.AssertMatches(path);
     }
 
     // One window for every outfitting picture: opening windows is what render tests pay for.
@@ -52,7 +53,7 @@ public class OutfittingRenderTests
         s.Click(gear + "/Categories/BowButton");
         s.Click(gear + "/GearList/BowGears/Content/Gear4");
         Assert.True(s.Get(gear).GetComponent<GearSelection>()!.characterAnimator!.GetBool("IsBowEquiped"));
-        Shoot(s, "gear-bow.png");
+        Shoot(s, "gear-bow.png", compare: true);
 
         canvas.ShowMenu(MenuNames.CHARACTER_SELECTION);
         s.RunFrames(2);

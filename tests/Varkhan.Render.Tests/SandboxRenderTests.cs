@@ -45,7 +45,7 @@ public class SandboxRenderTests
         rig.distance = 6.5f;
         Hold(s, Key.J, 1);
         s.RunFrames(14);
-        s.Screenshot("artifacts/screenshots/sandbox-melee.png");
+        ReferencePictures.AssertMatches(s.Screenshot("artifacts/screenshots/sandbox-melee.png"));
         Assert.Contains(fighters, f => f.team == Team.Enemy && f.currentHealth < f.maxHealth || f.team == Team.Player && f.currentHealth < f.maxHealth);
     }
 

@@ -15,7 +15,6 @@ public class StartupRenderTests
         var message = s.World.FindObject("Canvas/Message")!.GetComponent<Varkhan.Engine.Text>()!.text;
         Assert.Contains(message, Splash.DefaultMessages);
         Assert.NotEqual("Initializing...", message);
-        var path = s.Screenshot("artifacts/screenshots/loading-screen.png");
-        Assert.True(new FileInfo(path).Length > 10_000);
+        ReferencePictures.AssertMatches(s.Screenshot("artifacts/screenshots/loading-screen.png"));
     }
 }
