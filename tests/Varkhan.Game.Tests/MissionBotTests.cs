@@ -1,5 +1,3 @@
-using Varkhan.Kit.ThirdPerson;
-
 namespace Varkhan.Game.Tests;
 
 /// <summary>The automatic player wins every mission that kills can win, from the objective screen to the results.</summary>
@@ -18,9 +16,9 @@ public class MissionBotTests
     {
         using var host = PlayHost.Mission(mission);
         PlayHost.PressPlay(host);
-        var bot = new AutoPlayer(host);
-        bot.PlayUntilDone(240f);
-        Assert.True(host.RunUntil(() => host.IsActive(PlayHost.Hud + "/GameOver"), 60 * 6), $"mission {mission}: no results; {bot.EnemiesLeft} enemies left, player dead: {bot.Player?.health?.isDead}");
+        var walker = new MissionWalker(host);
+        var bot = walker.Fighter;
+        Assert.True(walker.PlayToResults(300f), $"mission {mission}: no results; {bot.EnemiesLeft} enemies left, player dead: {bot.Player?.health?.isDead}");
         Assert.Equal(0f, host.World.Time.timeScale);
         Assert.Equal("MISSION COMPLETE", host.TextOf(PlayHost.Hud + "/GameOver/Window/Title"));
     }

@@ -114,3 +114,37 @@ public class PlayHudTests
         Assert.Equal(MenuNames.MAIN_MENU, MenusHost.Handler.currentMenuName);
     }
 }
+
+public class PlayHudButtonTests
+{
+    [Theory]
+    [InlineData("GrenadeStoreButton", "GrenadeStore")]
+    [InlineData("HealthStoreButton", "HealthKitStore")]
+    [InlineData("FreeRewardsButton", "Store")]
+    public void The_store_buttons_open_their_store_over_play_and_closing_it_resumes(string button, string store)
+    {
+        using var host = PlayHost.Mission(1);
+        PlayHost.PressPlay(host);
+        host.Click(PlayHost.Hud + "/" + button);
+        Assert.True(host.IsActive(PlayHost.Hud + "/" + store));
+        host.Click(PlayHost.Hud + "/" + store + "/Window/Close");
+        Assert.False(host.IsActive(PlayHost.Hud + "/" + store));
+        Assert.Equal(1f, host.World.Time.timeScale);
+    }
+
+    [Fact]
+    public void A_level_on_foot_hides_the_mount_buttons_before_play_and_the_health_kit_flash_comes_and_goes()
+    {
+        using var host = PlayHost.Mission(1);
+        var hud = PlayHost.HudOf();
+        Assert.Equal(LevelType.WarriorWithoutHorse, hud.currentlyActiveLevel!.levelType);
+        Assert.False(hud.playerUI!.mountButton!.activeSelf);
+        Assert.False(hud.playerUI.disMountButton!.activeSelf);
+        PlayHost.PressPlay(host);
+        Assert.False(hud.playerUI.mountButton.activeInHierarchy);
+        hud.OpenFadeImage();
+        Assert.True(host.IsActive(PlayHost.Hud + "/FadeImage"));
+        host.RunSeconds(0.5f);
+        Assert.False(host.IsActive(PlayHost.Hud + "/FadeImage"));
+    }
+}
