@@ -3,12 +3,7 @@ namespace Varkhan.Game.Tests;
 /// <summary>The automatic player wins every mission that kills can win, from the objective screen to the results.</summary>
 public class MissionBotTests
 {
-    // Mission 0 needs its lesson panels and control-layout zone, mission 12 its task controller's next
-    // group: both come with the mission scripts.
-    private static readonly int[] WaitingForScripts = { 0, 12 };
-
-    public static TheoryData<int> KillMissions =>
-        new(Enumerable.Range(0, GameData.MissionCount).Where(m => m is not (7 or 9 or 19) && !WaitingForScripts.Contains(m)));
+    public static TheoryData<int> KillMissions => new(Enumerable.Range(0, GameData.MissionCount).Where(m => m is not (7 or 9 or 19)));
 
     [Theory]
     [MemberData(nameof(KillMissions))]

@@ -58,8 +58,14 @@ public class PlayKillTests
         foreach (var e in registry.currentEnemies.ToList()) PlayHost.Kill(e);
         Assert.Equal(firstWins, Constants.isPlayerWin);
         Assert.Equal(waves == 1, registry.waveCheck);
-        // The next group: a report that finds the list empty runs the emptying rules again.
-        for (int i = 0; i < again; i++) registry.EnemyKilled(registry.gameObject);
+        // The task controller brought in the next group; when it falls the emptying rules run again (a
+        // report that finds the list already empty runs them as well).
+        for (int i = 0; i < again; i++)
+        {
+            var next = registry.currentEnemies.ToList();
+            if (next.Count == 0) registry.EnemyKilled(registry.gameObject);
+            foreach (var e in next) PlayHost.Kill(e);
+        }
         Assert.Equal(secondWins, Constants.isPlayerWin);
         Assert.Equal(waves - 1 - again, registry.Waves);
     }

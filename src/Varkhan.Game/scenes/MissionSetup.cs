@@ -32,7 +32,7 @@ public sealed record MissionSetup(int Index, Vector3 At, int[] EnemyWeapons, int
         new(7, new(-45, 0, 0), new[] { S, S }),
         new(8, new(0, 0, -10), new[] { M, A, C }, Horses: 2),
         new(11, new(30, 0, -30), new[] { H, S, M }, Companions: 1),
-        new(12, new(-30, 0, -30), new[] { A, C }),
+        new(12, new(-30, 0, -30), new[] { C, Fists }),
         new(13, new(15, 0, -45), new[] { S, M, A }, Companions: 1, Horses: 2, CutScene: true),
         new(14, new(-15, 0, -45), new[] { H, S }, Mode: LevelMode.Timed, Time: 240f),
         new(15, new(50, 0, 40), new[] { A, M, B }, Horses: 3),

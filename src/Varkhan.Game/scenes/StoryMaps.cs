@@ -1,4 +1,5 @@
 using Varkhan.Engine;
+using Varkhan.Kit.ThirdPerson;
 using Varkhan.Kit.Visuals;
 
 namespace Varkhan.Game;
@@ -95,9 +96,38 @@ public static class StoryMaps
             var e = GameplayTemplates.Enemy(look, m.EnemyWeapons[i]).Instantiate(World.Current, at, MathUtil.Euler(0, 0, 0), enemies.transform);
             e.name = "Enemy_" + i;
         }
+        if (m.Index == 0) Zone<NinjaUIControl>(level, "ControlLayout", m.At + new Vector3(0, 1, -4), new Vector3(8, 2, 2));
+        if (m.Index == 12) NextGroup(level, m);
         manager.companionInsPosition = Points(level, "CompanionSpawn", m.Companions, i => m.At + new Vector3(-2.5f + 5f * (i % 2), 0, 2.5f + i));
         manager.horseInsPositions = Points(level, "HorseSpawn", m.Horses, i => m.At + new Vector3(5f + i * 2.5f, 0, 1f));
         return level;
+    }
+
+    // The training ground's control-layout zone lies between the spawn and the sparring partners, so the
+    // attack button comes up on the way to them.
+    private static T Zone<T>(GameObject level, string name, Vector3 at, Vector3 size) where T : Component, new()
+    {
+        var zone = new GameObject(name);
+        zone.transform.SetParent(level.transform, false);
+        zone.transform.position = at;
+        zone.AddComponent<BoxCollider>(b => { b.size = size; b.isTrigger = true; });
+        return zone.AddComponent<T>();
+    }
+
+    // Mission 12's second group waits beyond the first; the registry's task controller brings it in when the
+    // first falls, and the second's fall wins.
+    private static void NextGroup(GameObject level, MissionSetup m)
+    {
+        var group = new GameObject("NextGroup");
+        group.transform.SetParent(level.transform, false);
+        for (int i = 0; i < 2; i++)
+        {
+            var at = m.At + new Vector3(-2f + 4f * i, 0, -24);
+            var e = GameplayTemplates.Enemy(1 + i, i == 0 ? ItemCatalogue.Club : -1).Instantiate(World.Current, at, MathUtil.Euler(0, 0, 0), group.transform);
+            e.name = "Enemy_" + i;
+        }
+        group.SetActive(false);
+        level.AddComponent<LevelTaskController>(t => t.enableObjects = new GameObject?[] { group });
     }
 
     private static GameObject Level(string name, Vector3 at, LevelMode mode, float time, LevelType type = LevelType.WarriorWithoutHorse,
