@@ -148,3 +148,19 @@ public class PlayHudButtonTests
         Assert.False(host.IsActive(PlayHost.Hud + "/FadeImage"));
     }
 }
+
+public class PlayPauseKeyTests
+{
+    [Fact]
+    public void Escape_pauses_play_and_a_second_escape_resumes_it()
+    {
+        using var host = PlayHost.Mission(1);
+        PlayHost.PressPlay(host);
+        host.PressKey(Key.Escape);
+        Assert.True(host.IsActive(PlayHost.Pause));
+        Assert.Equal(0f, host.World.Time.timeScale);
+        host.PressKey(Key.Escape);
+        Assert.False(host.IsActive(PlayHost.Pause));
+        Assert.Equal(1f, host.World.Time.timeScale);
+    }
+}

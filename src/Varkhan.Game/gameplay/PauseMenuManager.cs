@@ -20,15 +20,24 @@ public sealed class PauseMenuManager : Component
     public const float CountdownStep = 0.5f;
 
     private HudMenuManager? Hud => hudMenu ?? HudMenuManager.instance;
+    private int openedOnFrame = -1;
 
     protected override void OnEnable()
     {
+        openedOnFrame = Time.frameCount;
         Time.timeScale = 0f;
         AudioListener.volume = 0f;
         var ads = HouseAdService.instance;
         if (ads == null) return;
         ads.HideBanner();
         DisplayAds();
+    }
+
+    // The key that paused (Esc, P, the pad's start) resumes again, unless it was the advertisement's to take.
+    protected override void Update()
+    {
+        if (Time.frameCount == openedOnFrame || HouseAdService.instance is { TookBackKeyThisFrame: true }) return;
+        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P) || Input.GetKeyDown(Key.GamepadStart)) OnClick_ResumeGame();
     }
 
     public void DisplayAds()

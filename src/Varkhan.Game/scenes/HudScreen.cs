@@ -98,7 +98,7 @@ public static class HudScreen
     {
         var pause = Ui.Button(root, "PauseButton", "II", hud.OnClick_PauseMenu, fontSize: 44, dynamicLabel: true);
         Ui.At(pause, new Vector2(1, 0), new Vector2(-350, 30), new Vector2(96, 96), new Vector2(1, 0));
-        pause.gameObject.AddComponent<Varkhan.Kit.Touch.TouchButton>(t => { t.action = "Pause"; t.keys = new[] { Key.Escape, Key.P }; });
+        pause.gameObject.AddComponent<Varkhan.Kit.Touch.TouchButton>(t => { t.action = "Pause"; t.keys = new[] { Key.Escape, Key.P, Key.GamepadStart }; });
         var stores = new (string name, string icon, Action open)[]
         {
             ("GrenadeStoreButton", "icon.grenade", hud.OpenGrenadeMenu),
