@@ -74,6 +74,7 @@ public sealed class WaveBot
         if (target == null || rig == null || player.combat == null) return;
         var cam = rig.transform;
         var aim = Lead(player, target);
+        if (Blocked(player, aim, target)) { input.SetMousePosition(rest); return; }
         var want = Vector3.Normalize(aim - cam.position);
         var fwd = cam.forward;
         float yawErr = MathUtil.DeltaAngle(MathUtil.YawOf(fwd), MathUtil.YawOf(want));
@@ -81,7 +82,7 @@ public sealed class WaveBot
         // The view follows the mouse: half the error a frame settles in a few frames without overshooting.
         var delta = new Vector2(-yawErr, pitchErr) * 0.5f / rig.lookSensitivity;
         input.SetMousePosition(rest + delta);
-        if (MathF.Abs(yawErr) < 1.2f && MathF.Abs(pitchErr) < 1.2f && player.combat.DrawAmount >= 0.6f && cooldown <= 0f)
+        if (MathF.Abs(yawErr) < 0.6f && MathF.Abs(pitchErr) < 0.6f && player.combat.DrawAmount >= 0.6f && cooldown <= 0f)
         {
             Pulse(Key.J);
             Shots++;
@@ -89,16 +90,41 @@ public sealed class WaveBot
         }
     }
 
-    /// <summary>Where the walker's chest will be when an arrow loosed now arrives.</summary>
-    private static Vector3 Lead(ThirdPersonController player, DamageManager target)
+    /// <summary>
+    /// Where to put the sights: the ground just behind the walker's feet where it will be when an arrow
+    /// loosed now comes down, so the arrow meets its legs there (a shot at the body now would land behind
+    /// it by the time the arrow arrives).
+    /// </summary>
+    private Vector3 Lead(ThirdPersonController player, DamageManager target)
     {
-        var chest = target.transform.position + new Vector3(0, 1.15f * target.transform.lossyScale.Y, 0);
+        var feet = target.transform.position;
+        var origin = player.transform.position + new Vector3(0, 1.45f, 0);
         var mover = target.GetComponent<WaypointMover>();
-        if (mover is not { isMoving: true, isPaused: false } || mover.path == null || mover.nextIndex >= mover.path.Points.Count) return chest;
-        var heading = MathUtil.Flat(mover.path.Points[mover.nextIndex] - target.transform.position);
-        if (heading.LengthSquared() < 1e-4f) return chest;
-        float flight = Vector3.Distance(player.transform.position, chest) / 32f + 0.05f;
-        return chest + Vector3.Normalize(heading) * mover.speed * flight;
+        var velocity = Vector3.Zero;
+        if (mover is { isMoving: true, isPaused: false } && mover.path != null && mover.nextIndex < mover.path.Points.Count)
+        {
+            var heading = MathUtil.Flat(mover.path.Points[mover.nextIndex] - feet);
+            if (heading.LengthSquared() > 1e-4f) velocity = Vector3.Normalize(heading) * mover.speed;
+        }
+        var aim = feet;
+        for (int i = 0; i < 3; i++)
+        {
+            float flight = Vector3.Distance(origin, aim) / 32f;
+            aim = feet + velocity * flight;
+        }
+        var away = MathUtil.Flat(aim - origin);
+        return aim + (away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) * 0.35f : Vector3.Zero);
+    }
+
+    /// <summary>A wall or a gate tower between the bow and the walker: wait for a clear shot.</summary>
+    private bool Blocked(ThirdPersonController player, Vector3 aim, DamageManager target)
+    {
+        var from = player.transform.position + new Vector3(0, 1.45f, 0);
+        var to = aim + new Vector3(0, 0.6f, 0);
+        var dir = to - from;
+        float dist = dir.Length();
+        if (!host.World.Physics.Raycast(from, dir / dist, out var hit, dist, ~0, player.motor.IgnoredColliders)) return false;
+        return hit.collider.GetComponentInParent<DamageManager>() == null && hit.distance < dist - 1.5f;
     }
 
     private void Fight(ThirdPersonController player, DamageManager? target)
