@@ -51,3 +51,24 @@ public class WavesSessionTests
         Assert.Fail($"wave {w.waveCounter} kills {w.enemiesKilledCounter} over {host.IsActive(PlayHost.Hud + "/GameOver")} pos {player.transform.position} weapon {player.GetComponent<Varkhan.Kit.ThirdPerson.CharacterCombat>()!.Weapon.name} zombie {Constants.isZombieMode}");
     }
 }
+public class WavesDebugTests
+{
+    [Fact]
+    public void Debug_start_scene()
+    {
+        using var host = new HeadlessHost(new VarkhanGame(), options: new GameOptions { Headless = true, StartScene = GameplayScene.DefendTheBase, AdsDisabled = true },
+            beforeBoot: w => { w.Prefs.SetInt("Mode", 4); w.Random = new Random(21); });
+        string play = PlayHost.Objective + "/DefendBase/PlayButton";
+        Assert.True(host.RunUntil(() => host.CanClick(play), 600));
+        host.RunFrames(30);
+        host.Click(play);
+        var waves = DefendBaseManager.instance!;
+        var log = new List<string>();
+        for (int i = 0; i < 60 * 30; i++)
+        {
+            host.RunFrame();
+            if (i % 60 == 0) log.Add($"t{host.World.Time.time:0} ts{host.World.Time.timeScale} n{waves.currenteEnemiesInWave.Count} started {Constants.isGameStarted} " + string.Join(";", waves.currenteEnemiesInWave.Select(w => w.name + w.transform.position)));
+        }
+        Assert.Fail(string.Join("\n", log));
+    }
+}

@@ -45,4 +45,72 @@ public class WavesRenderTests
         Assert.NotNull(body.GetComponent<CharacterModel>()!.Bone(CharacterBone.HandR).Find("FX"));
         s.Screenshot("artifacts/screenshots/waves-ragdoll.png");
     }
+
+    private const string Hud = HudScreen.CanvasName;
+
+    /// <summary>A wave session in its own map, past the objective screen, with play pressed as a player does.</summary>
+    private static RenderSession Wave(int mode)
+    {
+        var s = RenderSession.Start(new VarkhanGame(), 1280, 720, options: new GameOptions { StartScene = mode == 4 ? GameplayScene.DefendTheBase : GameplayScene.ZombieMode, AdsDisabled = true },
+            beforeBoot: w => { w.Prefs.SetInt("Mode", mode); w.Random = new Random(21); });
+        string play = Hud + "/LevelObjective/" + (mode == 4 ? "DefendBase" : "Zombie") + "/PlayButton";
+        Assert.True(s.RunUntil(() => s.World.FindObject(play) != null, 60 * 10), s.World.Scenes.ActiveScene.name + " " + string.Join(" | ", s.Log.Lines.TakeLast(8)));
+        s.Skip(30);
+        s.Click(play);
+        return s;
+    }
+
+    private static readonly Dictionary<DamageManager, float> born = new();
+
+    private static float Born(DamageManager w)
+    {
+        if (!born.TryGetValue(w, out var t)) born[w] = t = w.World.Time.time;
+        return t;
+    }
+
+    private static List<DamageManager> Walkers(RenderSession s) => s.World.FindAll<DamageManager>().Where(d => d.currentHealth > 0).ToList();
+
+    [RenderFact]
+    public void Defend_the_base_from_the_watchtower_as_the_second_wave_falls_and_the_third_is_announced()
+    {
+        using var s = Wave(4);
+        var waves = DefendBaseManager.instance!;
+        // The first two waves come in; each raider is struck down on the road a few seconds after it appears,
+        // the last of the second wave once the archer has drawn on it.
+        while (waves.waveCounter < 2 || waves.currenteEnemiesInWave.Count < waves.enemiesInCurrentWave)
+        {
+            s.Skip(30);
+            if (waves.waveCounter == 1) foreach (var w in Walkers(s).Where(w => s.World.Time.time - Born(w) > 5f)) w.ApplyDamage(1);
+        }
+        s.Skip(60 * 6);
+        var left = Walkers(s);
+        for (int i = 0; i < left.Count - 1; i++) { left[i].ApplyDamage(1); s.Skip(20); }
+        // The archer turns onto the last raider of the wave, draws and brings him down.
+        var rig = s.World.FindAll<Varkhan.Kit.ThirdPerson.ThirdPersonCamera>().Single();
+        var archer = PlayerSpawnerMenuManager.instance!.currentPlayer!.transform.position;
+        var to = left[^1].transform.position - archer;
+        rig.yaw = MathUtil.YawOf(to);
+        rig.pitch = MathF.Atan2(-to.Y, MathUtil.Flat(to).Length()) * MathUtil.Rad2Deg + 4f;
+        s.Input.SetMouseButton(1, true);
+        s.Skip(40);
+        left[^1].ApplyDamage(0);
+        s.RunFrames(24);
+        Assert.Equal(3, waves.waveCounter);
+        Assert.Equal("Intruders Wave 3", s.Get(Hud + "/InstructionPopup/InstructionText").GetComponent<Text>()!.text);
+        s.Screenshot("artifacts/screenshots/waves-defend-banner.png");
+        s.Input.SetMouseButton(1, false);
+    }
+
+    [RenderFact]
+    public void The_dead_shamble_between_the_graves_toward_the_chapel_door()
+    {
+        using var s = Wave(5);
+        s.Skip(60 * 9);
+        // Look out from the chapel door at what is coming.
+        var rig = s.World.FindAll<Varkhan.Kit.ThirdPerson.ThirdPersonCamera>().Single();
+        rig.pitch = 10f;
+        s.RunFrames(30);
+        Assert.True(Walkers(s).Count >= 2);
+        s.Screenshot("artifacts/screenshots/waves-zombie.png");
+    }
 }

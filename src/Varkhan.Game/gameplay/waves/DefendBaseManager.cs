@@ -79,7 +79,12 @@ public sealed class DefendBaseManager : Component
 
     public void EnemyKilled(GameObject enemy)
     {
-        if (currenteEnemiesInWave.Remove(enemy)) enemiesKilledCounter++;
+        if (currenteEnemiesInWave.Remove(enemy))
+        {
+            enemiesKilledCounter++;
+            // The HUD's kill counter shows the walkers of this session brought down.
+            HudMenuManager.instance?.enemyTotalKillCount?.SetCounter(enemiesKilledCounter);
+        }
         CheckForWaveComplete();
     }
 

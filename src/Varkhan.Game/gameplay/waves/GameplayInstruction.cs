@@ -45,7 +45,8 @@ public sealed class GameplayInstruction : Component
     {
         var panel = Ui.Panel(parent, "InstructionPopup", "panel", new Color(0.10f, 0.08f, 0.07f, 0.88f));
         panel.raycastTarget = false;
-        Ui.At(panel, new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(760, 120), new Vector2(0.5f, 1f));
+        // Under the clock at the top of the screen (y runs down).
+        Ui.At(panel, new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(760, 120), new Vector2(0.5f, 0f));
         var text = Ui.Value(panel.transform, "InstructionText", "", 60);
         text.fontStyle = FontStyle.Bold;
         text.color = Ui.Gold;

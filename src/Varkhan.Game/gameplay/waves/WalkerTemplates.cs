@@ -20,7 +20,7 @@ public static class WalkerTemplates
     private static readonly Kind[] kinds =
     {
         new("Walker", DefendBaseEnemyType.SimpleEnemy, 1.35f, 100, WalkerStyle.Upright),
-        new("Runner", DefendBaseEnemyType.RunningEnemy, 3.4f, 100, WalkerStyle.Upright),
+        new("Runner", DefendBaseEnemyType.RunningEnemy, 2.9f, 100, WalkerStyle.Upright),
         new("Giant", DefendBaseEnemyType.GaintEnemy, 0.95f, 300, WalkerStyle.Lumber),
     };
 
