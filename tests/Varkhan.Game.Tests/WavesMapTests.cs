@@ -15,7 +15,7 @@ public class WavesMapTests
         catalog.AddTemplates(WalkerTemplates.Named);
         var report = SceneFile.Load(host.World, Path.Combine(GameSceneFiles.Folder, part), catalog, GameSceneFiles.Folder);
         Assert.True(report.Ok, report.ToString());
-        var waves = host.World.FindAll<DefendBaseManager>().Single();
+        var waves = host.World.FindAll<DefendBaseManager>(true).Single();
         Assert.True(waves.enemySpawnPoints.Length >= 3);
         foreach (var point in waves.enemySpawnPoints)
         {

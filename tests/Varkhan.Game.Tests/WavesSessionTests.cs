@@ -1,74 +1,95 @@
 using Varkhan.Engine;
+using Varkhan.Kit.Waypoints;
 
 namespace Varkhan.Game.Tests;
 
 public class WavesSessionTests
 {
-    private const string DefendPlay = PlayHost.Objective + "/DefendBase/PlayButton";
-    private const string ZombiePlay = PlayHost.Objective + "/Zombie/PlayButton";
+    public const string DefendPlay = PlayHost.Objective + "/DefendBase/PlayButton";
+    public const string ZombiePlay = PlayHost.Objective + "/Zombie/PlayButton";
+    public const string Clock = PlayHost.Hud + "/TimeMenu/TimerLabel";
+    public const string Banner = PlayHost.Hud + "/InstructionPopup/InstructionText";
+    public static readonly Vector3 Longhouse = new(-5, 0, -3), ChapelDoor = new(0, 0, 2.2f);
 
-    private static HeadlessHost Wave(int mode, int seed = 21)
+    /// <summary>A wave session started from the menu as a player does, past its objective screen.</summary>
+    public static HeadlessHost Wave(int mode, int seed = 21)
     {
         var host = PlayHost.Mission(0, mode, before: h => h.World.Random = new Random(seed), scene: mode == 4 ? GameplayScene.DefendTheBase : GameplayScene.ZombieMode);
         PlayHost.PressPlay(host, mode == 4 ? DefendPlay : ZombiePlay);
         return host;
     }
 
-    [Fact]
-    public void Play_in_defend_the_base_announces_wave_one_and_sends_three_raiders_down_the_roads()
-    {
-        using var host = Wave(4);
-        Assert.Equal("Zombie Wave 1", host.TextOf(PlayHost.Hud + "/InstructionPopup/InstructionText"));
-        Assert.True(host.RunUntil(() => DefendBaseManager.instance!.currenteEnemiesInWave.Count == 3, 60 * 10));
-    }
+    private static List<DamageManager> Walkers(HeadlessHost host) => host.World.FindAll<DamageManager>().Where(d => d.currentHealth > 0).ToList();
 
     [Fact]
-    public void Scratch_archer()
+    public void Play_announces_wave_one_in_both_modes_and_sends_its_walkers_from_the_spawn_points()
     {
-        using var host = Wave(4);
-        host.RunSeconds(1f);
-        var player = PlayerSpawnerMenuManager.instance!.currentPlayer!;
-        if (player.GetComponent<Varkhan.Kit.ThirdPerson.CharacterCombat>()!.HasBow == false) Varkhan.Kit.ThirdPerson.FighterFactory.Arm(player, Varkhan.Kit.ThirdPerson.ItemCatalogue.Bow);
-        var bot = new WaveBot(host, new Vector3(-5, 0, -3));
-        var hooks = Varkhan.Kit.ThirdPerson.KitHooks.Of(host.World)!;
-        var inner = hooks.projectileHit!;
-        var hits = new Dictionary<string, int>();
-        hooks.projectileHit = (p, c) => { var k = c.gameObject.name; hits[k] = hits.GetValueOrDefault(k) + 1; inner(p, c); };
-        bot.Play(archer: true, 240f, () => DefendBaseManager.instance!.waveCounter >= 4 || host.IsActive(PlayHost.Hud + "/GameOver"));
-        var w = DefendBaseManager.instance!;
-        Assert.Fail($"wave {w.waveCounter} kills {w.enemiesKilledCounter} shots {bot.Shots} over {host.IsActive(PlayHost.Hud + "/GameOver")} pos {player.transform.position} hits {string.Join(",", hits.Select(kv => kv.Key + "=" + kv.Value))}");
-    }
-
-    [Fact]
-    public void Scratch_zombie()
-    {
-        using var host = Wave(5);
-        host.RunSeconds(1f);
-        var player = PlayerSpawnerMenuManager.instance!.currentPlayer!;
-        var bot = new WaveBot(host, new Vector3(0, 0, 2.2f));
-        bot.Play(archer: false, 240f, () => DefendBaseManager.instance!.waveCounter >= 4 || host.IsActive(PlayHost.Hud + "/GameOver"));
-        var w = DefendBaseManager.instance!;
-        Assert.Fail($"wave {w.waveCounter} kills {w.enemiesKilledCounter} over {host.IsActive(PlayHost.Hud + "/GameOver")} pos {player.transform.position} weapon {player.GetComponent<Varkhan.Kit.ThirdPerson.CharacterCombat>()!.Weapon.name} zombie {Constants.isZombieMode}");
-    }
-}
-public class WavesDebugTests
-{
-    [Fact]
-    public void Debug_start_scene()
-    {
-        using var host = new HeadlessHost(new VarkhanGame(), options: new GameOptions { Headless = true, StartScene = GameplayScene.DefendTheBase, AdsDisabled = true },
-            beforeBoot: w => { w.Prefs.SetInt("Mode", 4); w.Random = new Random(21); });
-        string play = PlayHost.Objective + "/DefendBase/PlayButton";
-        Assert.True(host.RunUntil(() => host.CanClick(play), 600));
-        host.RunFrames(30);
-        host.Click(play);
-        var waves = DefendBaseManager.instance!;
-        var log = new List<string>();
-        for (int i = 0; i < 60 * 30; i++)
+        foreach (int mode in new[] { 4, 5 })
         {
-            host.RunFrame();
-            if (i % 60 == 0) log.Add($"t{host.World.Time.time:0} ts{host.World.Time.timeScale} n{waves.currenteEnemiesInWave.Count} started {Constants.isGameStarted} " + string.Join(";", waves.currenteEnemiesInWave.Select(w => w.name + w.transform.position)));
+            using var host = Wave(mode);
+            var waves = DefendBaseManager.instance!;
+            Assert.Equal("Zombie Wave 1", host.TextOf(Banner));
+            host.RunSeconds(3.1f);
+            Assert.False(host.IsActive(PlayHost.Hud + "/InstructionPopup"));
+            Assert.True(host.RunUntil(() => waves.currenteEnemiesInWave.Count == 3, 60 * 8));
+            var starts = waves.enemySpawnPoints.Select(p => p.position).ToList();
+            Assert.All(waves.currenteEnemiesInWave, w => Assert.True(w.GetComponent<WaypointMover>()!.isMoving));
+            Assert.All(waves.currenteEnemiesInWave, w => Assert.Contains(starts, s => Vector3.Distance(s, w.GetComponent<WaypointMover>()!.path!.Points[0]) < 1.5f));
         }
-        Assert.Fail(string.Join("\n", log));
+    }
+
+    [Fact]
+    public void A_kill_in_a_timed_wave_gives_its_seconds_back_and_the_next_wave_starts_with_the_full_time()
+    {
+        using var host = Wave(4);
+        var waves = DefendBaseManager.instance!;
+        var clock = HudMenuManager.instance!.timeMenu!;
+        float full = HudMenuManager.instance.currentlyActiveLevel!.time;
+        Assert.True(host.RunUntil(() => waves.currenteEnemiesInWave.Count == 3, 60 * 8));
+        host.RunFrame();
+        // With ten seconds left, a walker killed gives back its three: thirteen left.
+        clock.time = full - 10f;
+        host.RunFrames(2);
+        float before = clock.tempTime;
+        WavesField.Kill(waves.currenteEnemiesInWave[0].GetComponent<DamageManager>()!);
+        host.RunFrames(2);
+        Assert.True(clock.tempTime > before + 2.9f && clock.tempTime < before + 3.01f, $"{before} -> {clock.tempTime}");
+        Assert.Equal("00 : 12", host.TextOf(Clock));
+
+        // Out of time in a wave mode: the clock stands at zero and nothing ends.
+        host.RunSeconds(14f);
+        Assert.Equal("00 : 00", host.TextOf(Clock));
+        Assert.False(Constants.isTimeOver);
+        Assert.True(Constants.isGameStarted);
+
+        foreach (var w in Walkers(host)) WavesField.Kill(w);
+        Assert.Equal(2, waves.waveCounter);
+        host.RunFrame();
+        Assert.InRange(clock.tempTime, full - 0.1f, full);
+        Assert.Equal("Intruders Wave 2", host.TextOf(Banner));
+    }
+
+    [Theory]
+    [InlineData(4, 1, 0)]
+    [InlineData(4, 4, 300)]
+    [InlineData(5, 3, 200)]
+    public void A_walker_reaching_the_base_ends_the_session_a_second_later_with_the_result_of_its_mode(int mode, int wave, int reward)
+    {
+        using var host = Wave(mode);
+        var waves = DefendBaseManager.instance!;
+        // The waves before are cleared as they come; the walkers of the last one are let through.
+        while (waves.waveCounter < wave)
+        {
+            host.RunSeconds(0.5f);
+            foreach (var w in Walkers(host).Where(w => w.GetComponent<WaypointMover>()!.isMoving)) WavesField.Kill(w);
+        }
+        Assert.True(host.RunUntil(() => mode == 4 ? Constants.isDefendBaseMode : Constants.isZombieMode, 60 * 90));
+        Assert.True(Constants.isPlayerWin);
+        Assert.False(host.IsActive(PlayHost.Hud + "/GameOver"));
+        host.RunSeconds(1.05f);
+        Assert.True(host.IsActive(PlayHost.Hud + "/GameOver"));
+        Assert.Equal(0f, host.World.Time.timeScale);
+        Assert.Equal(wave, waves.waveCounter);
+        Assert.Equal(reward, waves.WaveReward);
     }
 }

@@ -36,6 +36,7 @@ public sealed class DefendBaseManager : Component
     {
         waveCounter = 1;
         HudMenuManager.onGameStart += GameStarted;
+        PlayerUIManager.instance?.lockOnButton?.SetActive(false);
     }
 
     protected override void OnDisable() => HudMenuManager.onGameStart -= GameStarted;
