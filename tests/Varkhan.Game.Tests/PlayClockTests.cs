@@ -51,6 +51,8 @@ public class PlayClockTests
         LevelManager.instance!.levelMode = LevelMode.Timed;
         LevelManager.instance.time = 60f;
         PlayHost.PressPlay(host, PlayHost.Objective + "/DefendBase/PlayButton");
+        // The raiders would reach the longhouse long before the clock runs down: the base lets them be here.
+        foreach (var b in host.World.FindAll<EnemyLastPoint>(true)) b.enabled = false;
         var clock = PlayHost.HudOf().timeMenu!;
         host.RunSeconds(49.5f);
         Assert.Equal("00 : 10", host.TextOf(Label));
