@@ -1,3 +1,4 @@
+using Xunit.Abstractions;
 using Varkhan.Engine;
 
 namespace Varkhan.Game.Tests;
@@ -6,7 +7,7 @@ namespace Varkhan.Game.Tests;
 /// Random play from a fixed seed: clicks, keys, drags, typing and scene switches over every scene the
 /// game registers (gameplay scenes included, as they come), checking what must always hold.
 /// </summary>
-public class MonkeyTests
+public class MonkeyTests(ITestOutputHelper output)
 {
     private static readonly string[] Counters = { "Cash", "GrenadeCount", "HealthKitCount", "Experience", "TotalEnemyKilled", "EnemyKilled", "ZombieKilled" };
 
@@ -77,6 +78,7 @@ public class MonkeyTests
         Assert.True(errors.Count == 0, "error lines in the log:\n" + string.Join('\n', errors));
         Assert.True(problems.Count == 0, string.Join('\n', problems.Take(20)));
         Assert.Superset(scenes.ToHashSet(StringComparer.Ordinal), visited);
+        output.WriteLine("scenes visited: " + string.Join(", ", visited.Order(StringComparer.Ordinal)));
     }
 
     private static void Check(HeadlessHost host, int step, List<string> problems)
