@@ -154,6 +154,20 @@ public class StoreFaultTests : IDisposable
     }
 
     [Fact]
+    public void A_float_that_is_not_a_number_leaves_the_stored_value_as_it_was()
+    {
+        using (var s = SqlitePreferenceStore.Open(DbPath, log))
+        {
+            s.SetFloat("Sensitivity", 1.5f);
+            s.SetFloat("Sensitivity", float.NaN);
+            s.SetFloat("Sensitivity", float.PositiveInfinity);
+            Assert.Equal(1.5f, s.GetFloat("Sensitivity"));
+        }
+        using var again = SqlitePreferenceStore.Open(DbPath, log);
+        Assert.Equal(1.5f, again.GetFloat("Sensitivity"));
+    }
+
+    [Fact]
     public void A_counter_written_as_another_type_counts_from_zero()
     {
         using var s = SqlitePreferenceStore.Open(DbPath, log);

@@ -247,7 +247,16 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public int TypeOf(string key) => cache.TryGetValue(key, out var v) ? v.Type : -1;
 
     public void SetInt(string key, int value) => Write(key, IntType, value, value, null, null);
-    public void SetFloat(string key, float value) => Write(key, FloatType, value, null, value, null);
+    public void SetFloat(string key, float value)
+    {
+        // The database keeps no NaN or infinity (it would come back as 0 after a restart): keep the old value.
+        if (!float.IsFinite(value))
+        {
+            log.Warn($"Preference {key} was set to {value}; it keeps its stored value.");
+            return;
+        }
+        Write(key, FloatType, value, null, value, null);
+    }
     public void SetString(string key, string value) => Write(key, StringType, value ?? "", null, null, value ?? "");
 
     private void Write(string key, int type, object value, long? i, double? f, string? s)
@@ -378,8 +387,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         cmd.Parameters.AddWithValue("$k", key);
         cmd.Parameters.AddWithValue("$t", type);
         cmd.Parameters.AddWithValue("$i", (object?)i ?? DBNull.Value);
-        // SQLite keeps no NaN; the key keeps a number rather than failing the write.
-        cmd.Parameters.AddWithValue("$f", f is { } d && double.IsNaN(d) ? 0.0 : (object?)f ?? DBNull.Value);
+        cmd.Parameters.AddWithValue("$f", (object?)f ?? DBNull.Value);
         cmd.Parameters.AddWithValue("$s", (object?)s ?? DBNull.Value);
     }
 
