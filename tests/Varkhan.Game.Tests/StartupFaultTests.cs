@@ -98,6 +98,7 @@ public class StartupFaultTests : IDisposable
     public void A_store_that_cannot_be_read_shows_why_writes_nothing_and_quits_with_a_failing_status()
     {
         Directory.CreateDirectory(DbPath);
+        using var desktop = new DesktopLanguage("C.UTF-8");
         using var host = GameHost.Start(dir);
         host.RunFrames(3);
         Assert.Equal(CannotStartScreen.Title, host.TextOf("CannotStart/Backdrop/Panel/Title"), ignoreCase: true);
@@ -108,6 +109,34 @@ public class StartupFaultTests : IDisposable
         Assert.True(host.World.QuitRequested);
         Assert.Equal(1, host.World.ExitCode);
         Assert.True(Directory.Exists(DbPath));
+        Assert.Empty(Directory.GetFileSystemEntries(DbPath));
+    }
+
+    [Theory]
+    [InlineData(null, null, "de_DE.UTF-8", Languages.German)]
+    [InlineData("pt_BR.UTF-8", null, "en_US.UTF-8", Languages.Portuguese)]
+    [InlineData(null, "zh_CN.UTF-8", "en_US.UTF-8", Languages.Chinese)]
+    [InlineData(null, null, "fil_PH", Languages.Filipino)]
+    [InlineData(null, null, "C.UTF-8", null)]
+    [InlineData(null, null, "sv_SE.UTF-8", null)]
+    [InlineData(null, null, null, null)]
+    public void The_cannot_start_screen_takes_the_desktops_language_when_the_players_cannot_be_read(string? all, string? messages, string? lang, Languages? expected)
+    {
+        var env = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+        Assert.Equal(expected, CannotStartScreen.DesktopLanguage(k => env.GetValueOrDefault(k)));
+    }
+
+    [Fact]
+    public void The_cannot_start_screen_speaks_the_desktops_language_and_still_writes_nothing()
+    {
+        Directory.CreateDirectory(DbPath);
+        using (new DesktopLanguage("de_DE.UTF-8"))
+        using (var host = GameHost.Start(dir))
+        {
+            host.RunFrames(3);
+            Assert.Equal("Varkhan kann nicht starten", host.TextOf("CannotStart/Backdrop/Panel/Title"), ignoreCase: true);
+            Assert.StartsWith("Dein gespeicherter Fortschritt", host.TextOf("CannotStart/Backdrop/Panel/Message"));
+        }
         Assert.Empty(Directory.GetFileSystemEntries(DbPath));
     }
 
@@ -170,5 +199,15 @@ public class StartupFaultTests : IDisposable
         using var host = MenusHost.Start(h => h.Prefs.SetInt("Cash", 2_147_483_640));
         MenusHost.ClaimFirstPrize(host);
         Assert.Equal(int.MaxValue, host.Prefs.GetInt("Cash"));
+    }
+
+    /// <summary>Sets the desktop's language (LC_ALL) for one test; game tests run one at a time.</summary>
+    private sealed class DesktopLanguage : IDisposable
+    {
+        private readonly string? old = Environment.GetEnvironmentVariable("LC_ALL");
+
+        public DesktopLanguage(string value) => Environment.SetEnvironmentVariable("LC_ALL", value);
+
+        public void Dispose() => Environment.SetEnvironmentVariable("LC_ALL", old);
     }
 }
