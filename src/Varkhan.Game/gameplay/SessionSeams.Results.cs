@@ -7,4 +7,7 @@ public static partial class SessionSeams
 {
     static partial void BuildActionControls(Transform hud, HudMenuManager manager, ref GameObject? panel) =>
         panel = ActionControlsScreen.Build(hud, manager);
+
+    static partial void BuildResultsScreen(Transform hud, HudMenuManager manager, ref GameObject? screen) =>
+        screen = GameOverScreen.Build(hud, manager);
 }
