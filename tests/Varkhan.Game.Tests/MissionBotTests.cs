@@ -15,6 +15,6 @@ public class MissionBotTests
         var bot = walker.Fighter;
         Assert.True(walker.PlayToResults(300f), $"mission {mission}: no results; {bot.EnemiesLeft} enemies left, player dead: {bot.Player?.health?.isDead}");
         Assert.Equal(0f, host.World.Time.timeScale);
-        Assert.Equal("MISSION COMPLETE", host.TextOf(PlayHost.Hud + "/GameOver/Window/Title"));
+        Assert.Equal("CollectReward", PlayHost.ResultPanel(host));
     }
 }

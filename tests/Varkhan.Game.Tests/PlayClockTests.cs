@@ -29,7 +29,9 @@ public class PlayClockTests
         Assert.True(host.RunUntil(() => PlayHost.ResultsShown(host), 60 * 40));
         Assert.Equal("00 : 00", host.TextOf(Label));
         Assert.Equal(1, Cues());
-        Assert.Equal("TIME OVER !", host.TextOf(PlayHost.Results + "/Window/Title"));
+        Assert.Equal("Failed", PlayHost.ResultPanel(host));
+        host.RunSeconds(1f);
+        Assert.Equal("TIME OVER !", host.TextOf(PlayHost.Results + "/Window/Failed/ReasonToFail"));
     }
 
     [Fact]

@@ -46,6 +46,16 @@ public static class PlayHost
 
     public static bool ResultsShown(HeadlessHost host) => host.IsActive(Results);
 
+    /// <summary>The panel the results screen shows ("CollectReward", "Failed", "DefendBaseResult", …), or null.</summary>
+    public static string? ResultPanel(HeadlessHost host)
+    {
+        var window = host.Find(Results + "/Window");
+        if (window == null) return null;
+        for (int i = 0; i < window.transform.childCount; i++)
+            if (window.transform.GetChild(i).gameObject.activeSelf) return window.transform.GetChild(i).gameObject.name;
+        return null;
+    }
+
     /// <summary>A blow that takes all of a fighter's health, as a fight would end it (the kit's death rules run).</summary>
     public static void Kill(GameObject fighter)
     {

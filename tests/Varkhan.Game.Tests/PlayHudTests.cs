@@ -82,7 +82,7 @@ public class PlayHudTests
         Assert.False(PlayHost.ResultsShown(host));
         host.RunSeconds(0.3f);
         Assert.True(PlayHost.ResultsShown(host));
-        Assert.Equal("MISSION FAILED", host.TextOf(PlayHost.Results + "/Window/Title"));
+        Assert.Equal("Failed", PlayHost.ResultPanel(host));
         host.RunSeconds(1.5f);
         Assert.False(Constants.isGameOver || Constants.isPlayerWin || Constants.isLevelMode);
     }

@@ -82,7 +82,7 @@ public class PlayKillTests
         Assert.False(PlayHost.ResultsShown(host));
         host.RunSeconds(0.2f);
         Assert.True(PlayHost.ResultsShown(host));
-        Assert.Equal("MISSION FAILED", host.TextOf(PlayHost.Results + "/Window/Title"));
+        Assert.Equal("Failed", PlayHost.ResultPanel(host));
     }
 
     [Fact]
