@@ -116,7 +116,7 @@ public class ResultsTests
         using var host = Ended(4, Lost, before: h => { h.Prefs.SetInt("Cash", cash); h.Prefs.SetInt("LevelsOfStory_One", unlocked); });
         FinishCounts(host);
         Assert.True(host.IsActive(Window + "/Failed"));
-        Assert.Equal("Mission failed", host.TextOf(Window + "/Failed/ReasonToFail"));
+        Assert.Equal("MISSION FAILED", host.TextOf(Window + "/Failed/ReasonToFail"));
         Assert.Equal($"Cash : {cash}", host.TextOf(Window + "/Failed/TotalCash"));
         Assert.Equal(cash, host.Prefs.GetInt("Cash"));
         Assert.Equal(skip, host.IsActive(Window + "/Failed/SkipButton"));

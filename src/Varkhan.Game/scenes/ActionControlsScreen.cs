@@ -41,6 +41,9 @@ public static class ActionControlsScreen
             p.joystickButton = tc.joystick.gameObject;
         });
 
+        // The HUD keeps its pause button and map in the top right corner: the zoom goes below them.
+        tc.zoom.GetComponent<RectTransform>()!.Place(new Vector2(1, 1), new Vector2(-110, -700), new Vector2(90, 90), new Vector2(0.5f, 0.5f));
+
         var row = Ui.Node(touch, "Weapons").transform;
         float width = 7 * WeaponSize + 6 * WeaponGap;
         for (int i = 0; i < 7; i++)

@@ -79,7 +79,7 @@ public static class GameOverScreen
         m.resultZombieMenu = zombie.gameObject;
 
         var failed = Panel(w, "Failed", null);
-        m.reasonToFailText = Line(failed, "ReasonToFail", "Mission failed", new Vector2(0, 40), 64, 130, shown: true);
+        m.reasonToFailText = Line(failed, "ReasonToFail", "MISSION FAILED", new Vector2(0, 40), 64, 130, shown: true);
         m.reasonToFailText.text!.color = Ui.DangerColor;
         m.reasonToFailText.text.fontStyle = FontStyle.Bold;
         m.resultRewardTotalCashText = Line(failed, "RewardTotal", "No reward", new Vector2(0, 200));

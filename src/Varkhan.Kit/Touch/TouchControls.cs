@@ -134,7 +134,7 @@ public sealed class TouchControls : Component
         go.AddComponent<TouchButton>(t => { t.action = action; t.keys = keys; t.mouseButtons = mouse >= 0 ? new[] { mouse } : Array.Empty<int>(); });
         var text = Node(go.transform, "Label");
         text.AddComponent<RectTransform>().Stretch(4, 4, 4, 4);
-        text.AddComponent<Text>(t => { t.text = label; t.localized = true; t.fontSize = (int)MathF.Max(20, size * 0.2f); t.color = new Color(1, 1, 1, 0.92f); t.fontStyle = FontStyle.Bold; t.outline = true; });
+        text.AddComponent<Text>(t => { t.text = label; t.localized = true; t.wrap = false; t.fontSize = (int)MathF.Max(20, size * 0.2f); t.color = new Color(1, 1, 1, 0.92f); t.fontStyle = FontStyle.Bold; t.outline = true; });
         return go;
     }
 }
