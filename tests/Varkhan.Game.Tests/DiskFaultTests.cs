@@ -135,10 +135,17 @@ public class DiskFaultTests : IDisposable
         {
             Assert.Equal(100, host.Prefs.GetInt("Cash"));
             ShowsNotSaving(host);
+            Assert.True(PlayerDataController.instance!.Unsaved);
+            PlayerDataController.instance.playerData.usedMainMenuBefore = true;
+            PlayerDataController.instance.Save();
             File.Delete(filler);
             host.RunSeconds(StoreStatusStrip.RetrySeconds + 0.5f);
             Assert.Equal(StoreHealth.Saving, host.Prefs.Health);
+            Assert.False(PlayerDataController.instance.Unsaved);
         }
+        // The hints were written too, and no half-written copy was left behind on the full disk.
+        Assert.Contains("\"usedMainMenuBefore\": true", File.ReadAllText(Path.Combine(data, "GameState.Gd")));
+        Assert.Empty(Directory.GetFiles(data, "*.tmp"));
         SqliteConnection.ClearAllPools();
         var disk1 = OnDisk(data);
         foreach (var (key, _) in Splash.FirstRunDefaults) Assert.True(disk1.ContainsKey(key), key);

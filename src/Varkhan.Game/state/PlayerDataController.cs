@@ -38,6 +38,8 @@ public sealed class PlayerDataController : Component
 
     protected override void OnDestroy()
     {
+        // A last try on the way out, so markers set while the disk was full are not lost.
+        if (unsaved) Save();
         if (instance == this) instance = null;
     }
 
@@ -111,10 +113,28 @@ public sealed class PlayerDataController : Component
         try
         {
             AtomicFile.WriteAllText(FilePath, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            if (unsaved) Debug.Log($"Hints file {FilePath} is written again.");
+            unsaved = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"Hints file {FilePath} could not be written: {e.Message}");
+            // Said once; the markers stay in memory and are written as soon as the disk takes them.
+            if (!unsaved) Debug.LogError($"Hints file {FilePath} could not be written: {e.Message}");
+            unsaved = true;
         }
+        sinceTry = 0f;
+    }
+
+    private bool unsaved;
+    private float sinceTry;
+
+    /// <summary>True while the last write of the hints file failed (a full disk, a read-only folder).</summary>
+    public bool Unsaved => unsaved;
+
+    protected override void Update()
+    {
+        if (!unsaved) return;
+        sinceTry += Time.unscaledDeltaTime;
+        if (sinceTry >= 2f) Save();
     }
 }
