@@ -67,6 +67,26 @@ public static class Bench
             previous = row.StepMs;
             previousN = n;
         }
+        if (o.Scenes.Count == 0 || o.Scenes.Contains("zombie-wave-10")) ZombieWaveSimulation(o);
+    }
+
+    /// <summary>The zombie graveyard at wave 10 (30 walkers and the player), headless: what the simulation alone costs.</summary>
+    private static void ZombieWaveSimulation(BenchOptions o)
+    {
+        using var host = new HeadlessHost(new VarkhanGame(), seed: 42, options: new GameOptions { Headless = true, AdsDisabled = true });
+        if (!host.RunUntil(() => host.SceneName == "Menu", 60 * 30)) return;
+        var entry = BenchScenes.All(Array.Empty<int>()).Single(e => e.Name == "zombie-wave-10");
+        if (!entry.Open(host.World)) { Console.WriteLine("  zombie wave 10: not in this build yet (skipped)"); return; }
+        var times = new double[o.Frames];
+        var clock = new Stopwatch();
+        for (int f = 0; f < o.Frames; f++)
+        {
+            clock.Restart();
+            host.World.Step(Frame);
+            times[f] = clock.Elapsed.TotalMilliseconds;
+        }
+        int walkers = host.World.FindAll<DamageManager>().Count;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  zombie wave 10 ({walkers} walkers and the player): step {Median(times):0.00} ms (95th percentile {Percentile(times, 0.95):0.00})"));
     }
 
     private static SimulationRow RunSustained(int n, int frames)
