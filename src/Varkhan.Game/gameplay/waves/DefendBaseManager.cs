@@ -1,6 +1,6 @@
 using System.Collections;
-using System.Globalization;
 using Varkhan.Engine;
+using Varkhan.Game.Localization;
 
 namespace Varkhan.Game;
 
@@ -48,7 +48,7 @@ public sealed class DefendBaseManager : Component
 
     public void GameStarted()
     {
-        Announce("Zombie Wave ");
+        Announce("Zombie Wave {0}");
         enemiesInCurrentWave = enemiesInWaveOne;
         StartCoroutine(SpawnWave());
     }
@@ -100,15 +100,16 @@ public sealed class DefendBaseManager : Component
     {
         waveCounter++;
         AudioManager.instance?.Play_WaveSound();
-        Announce("Intruders Wave ");
+        Announce("Intruders Wave {0}");
         HudMenuManager.instance?.timeMenu?.ResetTimeAfterWave();
         enemiesInCurrentWave += World.Random.Next(1, 3);
         StartCoroutine(SpawnWave());
     }
 
-    private void Announce(string title)
+    /// <summary>"Zombie Wave " or "Intruders Wave " and the wave's number, in the player's language.</summary>
+    private void Announce(string pattern)
     {
-        var text = title + waveCounter.ToString(CultureInfo.InvariantCulture);
+        var text = LanguageManager.Localize(pattern, waveCounter);
         var popup = HudMenuManager.instance?.instructionPopup;
         if (popup != null) popup.ShowInstruction(text);
         else World.Log.Info($"{name}: {text}");
