@@ -105,10 +105,21 @@ public class WavesRenderTests
     public void The_dead_shamble_between_the_graves_toward_the_chapel_door()
     {
         using var s = Wave(5);
+        // Sword in hand from the weapon bar.
+        s.Input.SetKey(Key.Alpha5, true);
+        s.RunFrame();
+        s.Input.SetKey(Key.Alpha5, false);
+        // The first wave is cut down as it comes; the second is on its way between the graves.
+        var waves = DefendBaseManager.instance!;
+        while (waves.waveCounter < 2)
+        {
+            s.Skip(15);
+            foreach (var w in Walkers(s).Where(w => Vector3.Distance(w.transform.position, new Vector3(0, 0, 2)) < 9f)) w.ApplyDamage(1);
+        }
         s.Skip(60 * 9);
-        // Look out from the chapel door at what is coming.
         var rig = s.World.FindAll<Varkhan.Kit.ThirdPerson.ThirdPersonCamera>().Single();
-        rig.pitch = 10f;
+        rig.pitch = 24f;
+        rig.distance = 8.5f;
         s.RunFrames(30);
         Assert.True(Walkers(s).Count >= 2);
         s.Screenshot("artifacts/screenshots/waves-zombie.png");
