@@ -95,4 +95,14 @@ public class WavesControllerTests
             Assert.Equal(mode == 5 && !fallen, Constants.isZombieMode);
         }
     }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(4, true)]
+    [InlineData(5, true)]
+    public void The_wave_controller_plugs_projectile_hits_into_its_own_scene_only_in_the_wave_modes(int mode, bool installed)
+    {
+        using var field = new WavesField(mode: mode);
+        Assert.Equal(installed, Varkhan.Kit.ThirdPerson.KitHooks.Of(field.World)?.projectileHit != null);
+    }
 }

@@ -194,4 +194,23 @@ public class WavesDamageTests
         Assert.Equal(0, walker.currentHealth);
         Assert.True(walker.deadAnimation);
     }
+
+    [Fact]
+    public void A_grenade_bursting_by_a_walker_counts_once_on_the_zone_nearest_the_blast_and_its_arrows_only_through_the_zones()
+    {
+        using var field = new WavesField();
+        var walker = field.Walker("Raider_Walker", new Vector3(0, 0, -2));
+        walker.maxHealth = walker.currentHealth = 1000;
+        var player = FighterFactory.CreatePlayer(0, Vector3.Zero);
+        field.Host.RunFrame();
+
+        Grenade.Throw(player, Team.Player, new Vector3(0, 0.2f, -1.4f), Vector3.Zero).Explode();
+        // At the walker's feet: the legs, and the crawl that comes with them.
+        Assert.Equal(950, walker.currentHealth);
+        Assert.True(walker.mavMove!.hasCrawled);
+
+        // The kit's own arrow damage never reaches the walker's health: only the zone it strikes does.
+        walker.GetComponent<CharacterHealth>()!.TakeDamage(new DamageInfo(500f, player, walker.transform.position, DamageKind.Arrow));
+        Assert.Equal(950, walker.currentHealth);
+    }
 }
