@@ -27,9 +27,6 @@ public sealed class MissionWalker
 
     public AutoPlayer Fighter => fighter;
 
-    /// <summary>Whether the session was won when the results screen opened (it clears the flags as it opens).</summary>
-    public bool WonWhenResultsOpened { get; private set; }
-
     /// <summary>Plays until the results screen opens; false if it did not within <paramref name="maxSeconds"/>.</summary>
     public bool PlayToResults(float maxSeconds)
     {
@@ -37,7 +34,6 @@ public sealed class MissionWalker
         for (int i = 0; i < frames; i++)
         {
             if (PlayHost.ResultsShown(host)) return true;
-            WonWhenResultsOpened = Constants.isPlayerWin;
             Step();
         }
         return PlayHost.ResultsShown(host);

@@ -59,7 +59,7 @@ public static class HudScreen
         hud.healthKitStoreMenu = OutfittingScreens.BuildHudHealthKitStore(root);
         hud.storeMenu = OutfittingScreens.BuildHudFreeRewardsStore(root, hud);
         hud.infoMenu = BuildInfoDialog(root);
-        hud.gameOverMenu = SessionSeams.ResultsScreen(root, hud) ?? StandInResults.Build(root, hud);
+        hud.gameOverMenu = SessionSeams.ResultsScreen(root, hud) ?? Ui.Node(root, "GameOver").gameObject;
         hud.gameOverMenu.SetActive(false);
         hud.noLevelMenu = BuildNoLevel(root, hud);
         BuildLoading(root, hud);
