@@ -69,12 +69,14 @@ if [ -d tests/Varkhan.Render.Tests ]; then
     if [ -n "${VARKHAN_XVFB_DISPLAY:-}" ]; then xvfb=(xvfb-run -n "$VARKHAN_XVFB_DISPLAY"); else xvfb=(xvfb-run -a); fi
     render() { VARKHAN_UPDATE_REFERENCES=$update_docs run_logged "$log" "${xvfb[@]}" -s "-screen 0 1920x1080x24" dotnet test tests/Varkhan.Render.Tests -c Release --no-build -nologo; }
     render; rc=$?
-    if grep -q "Test host process crashed" "$log"; then
-      # The software GL driver under a virtual screen has, rarely, taken the test process down with it.
-      # One more run tells a flaky driver from a real fault; a second crash fails the suite.
-      echo "test.sh: the render test process crashed; running the render tests once more"
+    # On a loaded machine the software GL driver has now and then failed while a test opened its window
+    # (a crash inside raylib's InitWindow, seen with and without any change of ours). Two more runs tell
+    # a flaky driver from a real fault, which crashes every time; a third crash fails the suite.
+    for retry in 1 2; do
+      grep -q "Test host process crashed" "$log" || break
+      echo "test.sh: the render test process crashed; running the render tests again ($retry of 2)"
       render; rc=$?
-    fi
+    done
     [ "$rc" = 0 ] || status=1
     count_results "$log"
     rm -f "$log"

@@ -90,13 +90,18 @@ public sealed class RaylibRenderer : IRenderer
         lastMark = 0;
         RenderViews(world);
         stats.Views = Mark();
-        int viewCalls = scene.DrawCalls, viewTriangles = scene.TrianglesThisFrame;
 
         var cam = Camera.main;
         if (cam is { rendersToView: true }) cam = null;
         var settings = world.Scenes.ActiveScene.Render;
+        var quality = world.Quality;
+        var shake = offscreen ? Vector2.Zero : Shake;
+        // Without shadows (they are kept in the picture's alpha), anti-aliasing, bloom or a shake, the scene
+        // is drawn straight into the frame: no scene texture and no full-screen copy to pay for.
+        bool direct = cam != null && !quality.Shadows && !quality.AntiAliasing && !quality.bloom && shake == Vector2.Zero;
         Texture2D? picture = null, glow = null;
-        if (cam != null)
+        post.Passes = 0;
+        if (cam != null && !direct)
         {
             BeginTextureMode(sceneTarget);
             scene.Draw(world, cam, width, height, clearToSky: true);
@@ -104,38 +109,42 @@ public sealed class RaylibRenderer : IRenderer
             stats.Scene3D = Mark() - scene.ShadowMilliseconds;
             stats.Shadows = scene.ShadowMilliseconds;
             picture = sceneTarget.Texture;
-            post.Passes = 0;
-            if (world.Quality.AntiAliasing) picture = post.AntiAlias(picture.Value, width, height);
-            if (world.Quality.bloom) glow = post.Bloom(picture.Value, width, height);
-            stats.DrawCallsPost = post.Passes;
+            if (quality.AntiAliasing) picture = post.AntiAlias(picture.Value, width, height);
+            if (quality.bloom) glow = post.Bloom(picture.Value, width, height);
         }
-        stats.DrawCalls3D = viewCalls + (cam != null ? scene.DrawCalls : 0);
-        stats.Triangles = viewTriangles + (cam != null ? scene.TrianglesThisFrame : 0);
         Rlgl.DrawRenderBatchActive();
         double tScene = clock.Elapsed.TotalMilliseconds;
 
         if (offscreen) BeginTextureMode(frameTarget);
         else BeginDrawing();
-        if (picture is { } pic)
+        if (direct)
+        {
+            scene.Draw(world, cam!, width, height, clearToSky: true);
+            stats.Scene3D = Mark() - scene.ShadowMilliseconds;
+            stats.Shadows = scene.ShadowMilliseconds;
+        }
+        else if (picture is { } pic)
         {
             ClearBackground(Raylib_cs.Color.Black);
-            var shake = offscreen ? Vector2.Zero : Shake;
             Rlgl.DisableColorBlend();
             BeginShaderMode(post.Composite);
             DrawTexturePro(pic, new Rectangle(0, 0, pic.Width, -pic.Height), new Rectangle(shake.X, shake.Y, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
             EndShaderMode();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
-            stats.DrawCallsPost++;
+            post.Passes++;
             if (glow is { } g)
             {
                 BeginBlendMode(BlendMode.Additive);
                 DrawTexturePro(g, new Rectangle(0, 0, g.Width, -g.Height), new Rectangle(shake.X, shake.Y, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
                 EndBlendMode();
-                stats.DrawCallsPost++;
+                post.Passes++;
             }
         }
         else ClearBackground((settings.drawSky ? settings.skyHorizon : Theme.SlateDark).ToRl());
+        stats.DrawCalls3D = scene.DrawCalls;
+        stats.Triangles = scene.TrianglesThisFrame;
+        stats.DrawCallsPost = post.Passes;
         stats.Post += Mark();
         double tPost = clock.Elapsed.TotalMilliseconds;
         ui.Draw(world, height, v => viewTargets.TryGetValue(v, out var t) ? t.Texture : null);
@@ -150,10 +159,13 @@ public sealed class RaylibRenderer : IRenderer
         drewFrame = true;
     }
 
+    private readonly HashSet<RenderView> liveViews = new();
+
     private void RenderViews(World world)
     {
-        var live = new HashSet<RenderView>();
-        foreach (var v in world.FindAll<RenderView>())
+        liveViews.Clear();
+        var live = liveViews;
+        foreach (var v in world.RenderViews)
         {
             if (v.camera == null || !v.camera.isActiveAndEnabled) continue;
             var canvas = v.rectTransform.canvas;
@@ -176,6 +188,7 @@ public sealed class RaylibRenderer : IRenderer
             scene.Draw(world, v.camera, vw, vh, clearToSky: v.camera.clearToSky, shadows: false);
             EndTextureMode();
         }
+        if (viewTargets.Count == live.Count) return;
         foreach (var gone in viewTargets.Keys.Where(k => !live.Contains(k)).ToList())
         {
             UnloadRenderTexture(viewTargets[gone]);

@@ -4,14 +4,16 @@ using static Raylib_cs.Raylib;
 namespace Varkhan.Engine.Raylib;
 
 /// <summary>
-/// Full-screen passes over the 3D picture: FXAA for the best quality level and bloom (bright pass,
-/// a two-pass blur at half resolution, added back on top) when the bloom switch is on.
+/// Full-screen passes over the 3D picture: FXAA for the best quality level and bloom (a bright pass
+/// straight down to a quarter of the resolution, one blur across and one down, added back on top) when
+/// the bloom switch is on. A glow is soft by nature, so the small target costs little to look at and a
+/// fraction of the pixel work: on a software renderer this is most of what bloom costs.
 /// </summary>
 internal sealed class PostEffects : IDisposable
 {
     private readonly Shader bright, blur, fxaa, opaque, composite;
     private readonly int locThreshold, locDirection, locTexel;
-    private RenderTexture2D halfA, halfB, aa;
+    private RenderTexture2D lowA, lowB, aa;
     private int w, h;
 
     public PostEffects(Log log)
@@ -35,13 +37,13 @@ internal sealed class PostEffects : IDisposable
     private void Ensure(int width, int height)
     {
         if (width == w && height == h) return;
-        if (w > 0) { UnloadRenderTexture(halfA); UnloadRenderTexture(halfB); UnloadRenderTexture(aa); }
+        if (w > 0) { UnloadRenderTexture(lowA); UnloadRenderTexture(lowB); UnloadRenderTexture(aa); }
         w = width;
         h = height;
-        halfA = LoadRenderTexture(Math.Max(1, w / 2), Math.Max(1, h / 2));
-        halfB = LoadRenderTexture(Math.Max(1, w / 2), Math.Max(1, h / 2));
+        lowA = LoadRenderTexture(Math.Max(1, w / 4), Math.Max(1, h / 4));
+        lowB = LoadRenderTexture(Math.Max(1, w / 4), Math.Max(1, h / 4));
         aa = LoadRenderTexture(w, h);
-        foreach (var t in new[] { halfA, halfB, aa }) SetTextureFilter(t.Texture, TextureFilter.Bilinear);
+        foreach (var t in new[] { lowA, lowB, aa }) SetTextureFilter(t.Texture, TextureFilter.Bilinear);
     }
 
     /// <summary>Draws the source texture flipped upright into the current target.</summary>
@@ -68,39 +70,36 @@ internal sealed class PostEffects : IDisposable
     public Texture2D Bloom(Texture2D scene, int width, int height)
     {
         Ensure(width, height);
-        int hw = halfA.Texture.Width, hh = halfA.Texture.Height;
+        int hw = lowA.Texture.Width, hh = lowA.Texture.Height;
         SetShaderValue(bright, locThreshold, 0.9f, ShaderUniformDataType.Float);
-        BeginTextureMode(halfA);
+        BeginTextureMode(lowA);
         ClearBackground(Raylib_cs.Color.Black);
         BeginShaderMode(bright);
         Blit(scene, hw, hh);
         EndShaderMode();
         EndTextureMode();
         Passes++;
-        for (int pass = 0; pass < 2; pass++)
-        {
-            var across = new Vector2((1.5f + pass * 1.5f) / hw, 0);
-            SetShaderValue(blur, locDirection, across, ShaderUniformDataType.Vec2);
-            BeginTextureMode(halfB);
-            BeginShaderMode(blur);
-            Blit(halfA.Texture, hw, hh);
-            EndShaderMode();
-            EndTextureMode();
-            var down = new Vector2(0, (1.5f + pass * 1.5f) / hh);
-            SetShaderValue(blur, locDirection, down, ShaderUniformDataType.Vec2);
-            BeginTextureMode(halfA);
-            BeginShaderMode(blur);
-            Blit(halfB.Texture, hw, hh);
-            EndShaderMode();
-            EndTextureMode();
-            Passes += 2;
-        }
-        return halfA.Texture;
+        var across = new Vector2(1.6f / hw, 0);
+        SetShaderValue(blur, locDirection, across, ShaderUniformDataType.Vec2);
+        BeginTextureMode(lowB);
+        BeginShaderMode(blur);
+        Blit(lowA.Texture, hw, hh);
+        EndShaderMode();
+        EndTextureMode();
+        var down = new Vector2(0, 1.6f / hh);
+        SetShaderValue(blur, locDirection, down, ShaderUniformDataType.Vec2);
+        BeginTextureMode(lowA);
+        BeginShaderMode(blur);
+        Blit(lowB.Texture, hw, hh);
+        EndShaderMode();
+        EndTextureMode();
+        Passes += 2;
+        return lowA.Texture;
     }
 
     public void Dispose()
     {
-        if (w > 0) { UnloadRenderTexture(halfA); UnloadRenderTexture(halfB); UnloadRenderTexture(aa); }
+        if (w > 0) { UnloadRenderTexture(lowA); UnloadRenderTexture(lowB); UnloadRenderTexture(aa); }
         UnloadShader(bright);
         UnloadShader(blur);
         UnloadShader(fxaa);

@@ -23,10 +23,11 @@ internal sealed unsafe partial class SceneDrawer
         BeginBlendMode(BlendMode.CustomSeparate);
         var l = lightDir.Y < -0.2f ? lightDir : Vector3.Normalize(new Vector3(lightDir.X, -0.2f, lightDir.Z));
         GatherShadowCasters(camPos);
+        foreach (var list in blobsByFade) list.Clear();
         foreach (var (actor, caster) in casters)
         {
             var centre = (caster.Min + caster.Max) * 0.5f;
-            if (!GroundBelow(world, actor, new Vector3(centre.X, caster.Max.Y + 0.05f, centre.Z), out float ground)) continue;
+            if (!world.Physics.GroundBelow(new Vector3(centre.X, caster.Max.Y + 0.05f, centre.Z), 40f, actor, out float ground)) continue;
             float height = caster.Min.Y - ground;
             if (height < -0.5f) continue; // sunk into the ground: whatever is below is not its floor
             // Silhouettes cost a second draw of every part: near the camera, where they are seen, only.
@@ -51,11 +52,19 @@ internal sealed unsafe partial class SceneDrawer
                 float radius = MathF.Max(ext.X, ext.Z) * 0.55f + 0.12f;
                 radius *= 1f + height * 0.1f;
                 var m = Matrix4x4.CreateScale(radius, 1, radius) * Matrix4x4.CreateTranslation(centre.X, ground + 0.03f, centre.Z);
-                shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = (color with { a = color.a * fade }).ToRl();
-                DrawMesh(blob, shadowMaterial, Matrix4x4.Transpose(m));
-                DrawCalls++;
-                TrianglesThisFrame += blob.TriangleCount;
+                blobsByFade[Math.Clamp((int)MathF.Ceiling(fade * FadeSteps) - 1, 0, FadeSteps - 1)].Add(Matrix4x4.Transpose(m));
             }
+        }
+        for (int i = 0; i < FadeSteps; i++)
+        {
+            var list = blobsByFade[i];
+            if (list.Count == 0) continue;
+            if (instanceScratch.Length < list.Count) instanceScratch = new Matrix4x4[Math.Max(list.Count, instanceScratch.Length * 2)];
+            list.CopyTo(instanceScratch);
+            blobMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = (color with { a = color.a * (i + 1) / FadeSteps }).ToRl();
+            DrawMeshInstanced(blob, blobMaterial, instanceScratch, list.Count);
+            DrawCalls++;
+            TrianglesThisFrame += blob.TriangleCount * list.Count;
         }
         EndBlendMode();
         Rlgl.ColorMask(true, true, true, true);
@@ -135,23 +144,4 @@ internal sealed unsafe partial class SceneDrawer
         return t;
     }
 
-    private static bool GroundBelow(World world, Transform actor, Vector3 origin, out float ground)
-    {
-        ground = 0f;
-        foreach (var hit in world.Physics.RaycastAll(origin, -Vector3.UnitY, 40f))
-        {
-            if (hit.collider.attachedRigidbody != null) continue;
-            if (IsSelfOrAncestor(actor.gameObject, hit.gameObject)) continue; // its own body
-            ground = hit.point.Y;
-            return true;
-        }
-        return false;
-    }
-
-    private static bool IsSelfOrAncestor(GameObject candidate, GameObject of)
-    {
-        for (var t = of.transform; t != null; t = t.parent)
-            if (t.gameObject == candidate) return true;
-        return false;
-    }
 }

@@ -22,7 +22,11 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
     private readonly Dictionary<(int Mesh, Color Color, Color Emission, bool Unlit), List<(MeshRenderer R, Matrix4x4 Model)>> batches = new();
     private readonly Stack<List<(MeshRenderer, Matrix4x4)>> spareBatches = new();
     private Matrix4x4[] instanceScratch = new Matrix4x4[64];
-    private readonly Shader shadow;
+    private readonly Shader shadow, shadowInstanced;
+    private RMaterial blobMaterial;
+    // Blobs fade as their actor rises; instances share one colour, so fades go in a few steps, one draw each.
+    private const int FadeSteps = 4;
+    private readonly List<Matrix4x4>[] blobsByFade = Enumerable.Range(0, FadeSteps).Select(_ => new List<Matrix4x4>()).ToArray();
     private readonly Shader sky;
     private RMaterial shadowMaterial;
     private RMesh blob;
@@ -47,6 +51,10 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         locHorizon = GetShaderLocation(sky, "horizon");
         shadowMaterial = LoadMaterialDefault();
         shadowMaterial.Shader = shadow;
+        shadowInstanced = Load(ShaderSources.ShadowInstancedVertex, ShaderSources.ShadowFragment, "instanced shadow");
+        shadowInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shadowInstanced, "instanceTransform");
+        blobMaterial = LoadMaterialDefault();
+        blobMaterial.Shader = shadowInstanced;
         blob = BuildBlob();
     }
 
@@ -154,7 +162,7 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         BeginMode3D(rlCam);
 
         renderers.Clear();
-        foreach (var r in world.FindAll<MeshRenderer>())
+        foreach (var r in world.MeshRenderers)
         {
             if (r.mesh == null || (r.detail && !quality.DetailProps)) continue;
             renderers.Add(r);
@@ -284,15 +292,20 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         return view * proj;
     }
 
+    private readonly List<(Light L, float Dist)> nearLights = new();
+
     /// <summary>The point lights nearest the camera (lanterns, the outfitting stage's lamp), up to four.</summary>
     private void SetPointLights(World world, Vector3 camPos)
     {
         int n = 0;
-        foreach (var l in world.FindAll<Light>()
-                     .Where(l => l.type == LightType.Point && l.intensity > 0f && l.range > 0f)
-                     .OrderBy(l => Vector3.DistanceSquared(l.transform.position, camPos))
-                     .Take(MaxPointLights))
+        nearLights.Clear();
+        foreach (var l in world.Lights)
+            if (l.type == LightType.Point && l.intensity > 0f && l.range > 0f)
+                nearLights.Add((l, Vector3.DistanceSquared(l.transform.position, camPos)));
+        if (nearLights.Count > MaxPointLights) nearLights.Sort((a, b) => a.Dist.CompareTo(b.Dist));
+        foreach (var (l, _) in nearLights)
         {
+            if (n == MaxPointLights) break;
             pointPos[n] = l.transform.position;
             pointColor[n] = l.color.Rgb() * l.intensity;
             pointRange[n] = l.range;
@@ -305,7 +318,7 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
     private static (Vector3 Dir, Vector3 Color, bool Shadows) MainLight(World world)
     {
         Light? best = null;
-        foreach (var l in world.FindAll<Light>())
+        foreach (var l in world.Lights)
             if (l.type == LightType.Directional && (best == null || l.intensity > best.intensity)) best = l;
         if (best == null) return (Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f)), new Vector3(0.9f), true);
         var dir = best.transform.forward;
@@ -348,6 +361,7 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         lit.Dispose();
         litInstanced.Dispose();
         UnloadShader(shadow);
+        UnloadShader(shadowInstanced);
         UnloadShader(sky);
     }
 }

@@ -133,6 +133,21 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>Blob shadows all at once: the disc's rim fade in its vertex colour, placement per instance.</summary>
+    public const string ShadowInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out float fade;
+        void main()
+        {
+            fade = vertexColor.a;
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     public const string ShadowFragment = """
         #version 330
         in float fade;

@@ -16,6 +16,8 @@ namespace Varkhan.Engine;
 public abstract class Component
 {
     private bool enabledField = true;
+    /// <summary>Where the component sits in its world's <see cref="ComponentList{T}"/>, if its kind has one.</summary>
+    internal int registryIndex = -1;
     internal bool awoken, started, enableDelivered, destroyed;
 
     public GameObject gameObject { get; internal set; } = null!;

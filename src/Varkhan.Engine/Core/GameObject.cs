@@ -133,7 +133,7 @@ public sealed class GameObject
         {
             if (c is T t && !c.destroyed && (includeInactive || c.enabled)) into.Add(t);
         }
-        foreach (var child in transform.children.ToArray()) child.gameObject.CollectComponents(into, includeInactive);
+        foreach (var child in transform.children) child.gameObject.CollectComponents(into, includeInactive);
     }
 
     internal void CollectActiveBehaviours(List<Component> into)

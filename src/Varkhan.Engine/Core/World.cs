@@ -77,6 +77,19 @@ public sealed class World : IDisposable
     /// <summary>Which languages the installed fonts can show (the windowed backend fills it in).</summary>
     public IFontCoverage Fonts { get; set; }
 
+    internal readonly ComponentList<MeshRenderer> meshRenderers = new();
+    internal readonly ComponentList<Light> lights = new();
+    internal readonly ComponentList<RenderView> renderViews = new();
+
+    /// <summary>Every enabled mesh renderer on an active object, in no particular order.</summary>
+    public IReadOnlyList<MeshRenderer> MeshRenderers => meshRenderers.Items;
+
+    /// <summary>Every enabled light on an active object, in no particular order.</summary>
+    public IReadOnlyList<Light> Lights => lights.Items;
+
+    /// <summary>Every enabled camera view on a canvas, in no particular order.</summary>
+    public IReadOnlyList<RenderView> RenderViews => renderViews.Items;
+
     /// <summary>A recorder or a replay watching every frame from outside the game (null when none is).</summary>
     public IFrameTap? FrameTap { get; set; }
 
@@ -272,7 +285,8 @@ public sealed class World : IDisposable
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
-        foreach (var root in roots.ToArray()) root.CollectComponents(result, includeInactive);
+        // Collecting only reads the tree, so the lists are walked as they are, without copies.
+        foreach (var root in roots) root.CollectComponents(result, includeInactive);
         return result;
     }
 

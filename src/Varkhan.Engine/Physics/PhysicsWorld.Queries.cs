@@ -17,8 +17,10 @@ public sealed partial class PhysicsWorld
             var end = origin + dir * maxDistance;
             candidates = Nearby(Vector3.Min(origin, end), Vector3.Max(origin, end));
         }
-        foreach (var c in candidates)
+        // By index: an interface's foreach would allocate an enumerator for every ray.
+        for (int i = 0; i < candidates.Count; i++)
         {
+            var c = candidates[i];
             if (c.IsDestroyed || !c.isActiveAndEnabled || (c.isTrigger && !includeTriggers) || c.cameraOnly || !InMask(c, layerMask)) continue;
             if (ignore != null && ignore.Contains(c)) continue;
             if (c.Raycast(origin, dir, maxDistance, out var d, out var n) && d < best)
@@ -42,6 +44,35 @@ public sealed partial class PhysicsWorld
         }
         list.Sort((x, y) => x.distance.CompareTo(y.distance));
         return list;
+    }
+
+    /// <summary>
+    /// The nearest solid surface straight below <paramref name="origin"/>, within <paramref name="maxDistance"/>:
+    /// what a shadow falls on. Moving bodies (colliders with a rigidbody) and the colliders of
+    /// <paramref name="skip"/> and its children are looked through. Looks only at colliders near the ray and
+    /// allocates nothing, so it can run for every shadow of every frame.
+    /// </summary>
+    public bool GroundBelow(Vector3 origin, float maxDistance, Transform? skip, out float groundY)
+    {
+        groundY = 0f;
+        float best = float.MaxValue;
+        var down = -Vector3.UnitY;
+        foreach (var c in Nearby(origin + down * maxDistance, origin))
+        {
+            if (c.IsDestroyed || !c.isActiveAndEnabled || c.isTrigger || c.attachedRigidbody != null) continue;
+            if (skip != null && IsUnder(c.transform, skip)) continue;
+            if (c.Raycast(origin, down, maxDistance, out var d, out _) && d < best) best = d;
+        }
+        if (best == float.MaxValue) return false;
+        groundY = origin.Y - best;
+        return true;
+    }
+
+    private static bool IsUnder(Transform t, Transform ancestor)
+    {
+        for (var x = t; x != null; x = x.parent)
+            if (x == ancestor) return true;
+        return false;
     }
 
     /// <summary>Every collider that touches a sphere.</summary>
@@ -147,6 +178,8 @@ public sealed partial class PhysicsWorld
         return queryResult;
     }
 
+    private readonly List<Collider> moveNear = new();
+
     /// <summary>
     /// Moves an upright capsule by <paramref name="delta"/>, sliding along solid colliders and stepping onto
     /// ground. Returns the new centre; <paramref name="grounded"/> says whether ground is under it.
@@ -158,7 +191,9 @@ public sealed partial class PhysicsWorld
         float half = MathF.Max(0f, height * 0.5f - radius);
         var reach = new Vector3(radius + 0.5f, height * 0.5f + stepOffset + 0.5f, radius + 0.5f);
         var sweep = new Bounds(Vector3.Min(center, pos) - reach, Vector3.Max(center, pos) + reach);
-        var near = new List<Collider>();
+        // One list for every move: moves do not nest, and a crowd makes thousands a second.
+        var near = moveNear;
+        near.Clear();
         foreach (var c in Nearby(sweep.min, sweep.max))
             if (!c.IsDestroyed && c.isActiveAndEnabled && !c.isTrigger && !c.cameraOnly && InMask(c, layerMask) && !ignore.Contains(c) && c.bounds.Intersects(sweep)) near.Add(c);
         for (int iter = 0; iter < 4; iter++)

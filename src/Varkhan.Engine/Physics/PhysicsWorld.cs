@@ -54,9 +54,26 @@ public sealed partial class PhysicsWorld
 
     private static bool InMask(Collider c, int mask) => (mask & (1 << (c.gameObject.layer & 31))) != 0;
 
+    private readonly List<Rigidbody> bodiesPass = new();
+
+    // Apart from the flight loop, so the callbacks' closures are made only when something is hit.
+    private void Hit(Rigidbody b, RaycastHit hit, IReadOnlyList<Collider> own)
+    {
+        b.transform.position = hit.point;
+        if (b.velocity.LengthSquared() > 1e-6f) b.transform.forward = Vector3.Normalize(b.velocity);
+        b.HasHit = true;
+        if (b.stopOnHit) b.velocity = Vector3.Zero;
+        var mine = own.Count > 0 ? own[0] : null;
+        foreach (var comp in b.gameObject.GetComponents<Component>()) world.Guard(comp, "OnCollisionEnter", () => comp.OnCollisionEnter(hit.collider));
+        if (mine != null)
+            foreach (var comp in hit.collider.gameObject.GetComponents<Component>()) world.Guard(comp, "OnCollisionEnter", () => comp.OnCollisionEnter(mine));
+    }
+
     internal void FixedStep(float dt)
     {
-        foreach (var b in bodies.ToArray())
+        bodiesPass.Clear();
+        bodiesPass.AddRange(bodies);
+        foreach (var b in bodiesPass)
         {
             if (b.isKinematic || b.IsDestroyed || !b.isActiveAndEnabled || b.HasHit && b.stopOnHit) continue;
             if (b.useGravity) b.velocity += gravity * dt;
@@ -66,17 +83,7 @@ public sealed partial class PhysicsWorld
             if (len < 1e-7f) continue;
             var dir = step / len;
             var own = b.gameObject.GetComponentsInChildren<Collider>();
-            if (Raycast(from, dir, out var hit, len, b.collisionMask, ignore: own, includeTriggers: false))
-            {
-                b.transform.position = hit.point;
-                if (b.velocity.LengthSquared() > 1e-6f) b.transform.forward = Vector3.Normalize(b.velocity);
-                b.HasHit = true;
-                if (b.stopOnHit) b.velocity = Vector3.Zero;
-                var mine = own.Count > 0 ? own[0] : null;
-                foreach (var comp in b.gameObject.GetComponents<Component>()) world.Guard(comp, "OnCollisionEnter", () => comp.OnCollisionEnter(hit.collider));
-                if (mine != null)
-                    foreach (var comp in hit.collider.gameObject.GetComponents<Component>()) world.Guard(comp, "OnCollisionEnter", () => comp.OnCollisionEnter(mine));
-            }
+            if (Raycast(from, dir, out var hit, len, b.collisionMask, ignore: own, includeTriggers: false)) Hit(b, hit, own);
             else
             {
                 b.transform.position = from + step;
@@ -104,43 +111,44 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    // The pair sets and lists of the trigger pass are kept and cleared each frame rather than made anew:
+    // with a crowd, the pairs of one frame are hundreds of kilobytes.
+    private HashSet<(Collider, Collider)> overlapsNext = new(), touchesNext = new();
+    private readonly HashSet<(Collider, Collider)> seenPairs = new();
+    private readonly List<Collider> livePass = new(), bigPass = new();
+
     internal void UpdateTriggers()
     {
-        var now = new HashSet<(Collider, Collider)>();
-        var touchNow = new HashSet<(Collider, Collider)>();
-        var kept = colliders.Where(c => !c.IsDestroyed && c.isActiveAndEnabled).ToList();
-        colliders.Clear();
-        colliders.AddRange(kept);
+        colliders.RemoveAll(c => c.IsDestroyed || !c.isActiveAndEnabled);
         // What only the camera sees takes no part in zones or contacts.
-        var live = kept.Where(c => !c.cameraOnly).ToList();
+        var live = livePass;
+        live.Clear();
+        foreach (var c in colliders)
+            if (!c.cameraOnly) live.Add(c);
         if (live.Count == 0 && overlapping.Count == 0 && touching.Count == 0) return;
+        var now = overlapsNext;
+        var touchNow = touchesNext;
+        now.Clear();
+        touchNow.Clear();
+        seenPairs.Clear();
         bodyOf.Clear();
         foreach (var c in live) bodyOf[c] = c.attachedRigidbody;
         BuildGrid(live);
-        var big = live.Where(c => { var s = c.bounds.size; return s.X * s.Z > 256 * CellSize * CellSize; }).ToList();
-        var seen = new HashSet<(Collider, Collider)>();
-        void Consider(Collider a, Collider b)
+        bigPass.Clear();
+        foreach (var c in live)
         {
-            if (a == b || a.gameObject == b.gameObject) return;
-            var ra = bodyOf[a];
-            var rb = bodyOf[b];
-            if (ra == null && rb == null) return;
-            bool contact = !a.isTrigger && !b.isTrigger;
-            // A contact is a character's: a kinematic body's collider against anything solid but itself.
-            if (contact && (ra == rb || !(ra?.isKinematic == true || rb?.isKinematic == true))) return;
-            var key = a.GetHashCode() < b.GetHashCode() ? (a, b) : (b, a);
-            if (!seen.Add(key)) return;
-            if (!contact) { if (Overlaps(a, b)) now.Add(key); }
-            else if (Overlaps(a, b, ContactSkin)) touchNow.Add(key);
+            var size = c.bounds.size;
+            if (size.X * size.Z > 256 * CellSize * CellSize) bigPass.Add(c);
         }
         foreach (var cell in grid.Values)
             for (int i = 0; i < cell.Count; i++)
-                for (int j = i + 1; j < cell.Count; j++) Consider(cell[i], cell[j]);
-        foreach (var g in big)
-            foreach (var c in live) Consider(g, c);
+                for (int j = i + 1; j < cell.Count; j++) Consider(cell[i], cell[j], now, touchNow);
+        foreach (var g in bigPass)
+            foreach (var c in live) Consider(g, c, now, touchNow);
 
         var previous = overlapping;
         overlapping = now;
+        overlapsNext = previous;
         foreach (var pair in now)
             if (!previous.Contains(pair)) { Send(pair.Item1, pair.Item2, true); Send(pair.Item2, pair.Item1, true); }
         foreach (var pair in previous)
@@ -152,6 +160,7 @@ public sealed partial class PhysicsWorld
 
         var touchedBefore = touching;
         touching = touchNow;
+        touchesNext = touchedBefore;
         foreach (var pair in touchNow)
             if (!touchedBefore.Contains(pair)) { SendContact(pair.Item1, pair.Item2, true); SendContact(pair.Item2, pair.Item1, true); }
         foreach (var pair in touchedBefore)
@@ -160,6 +169,21 @@ public sealed partial class PhysicsWorld
                 if (!pair.Item1.IsDestroyed) SendContact(pair.Item1, pair.Item2, false);
                 if (!pair.Item2.IsDestroyed) SendContact(pair.Item2, pair.Item1, false);
             }
+    }
+
+    private void Consider(Collider a, Collider b, HashSet<(Collider, Collider)> now, HashSet<(Collider, Collider)> touchNow)
+    {
+        if (a == b || a.gameObject == b.gameObject) return;
+        var ra = bodyOf[a];
+        var rb = bodyOf[b];
+        if (ra == null && rb == null) return;
+        bool contact = !a.isTrigger && !b.isTrigger;
+        // A contact is a character's: a kinematic body's collider against anything solid but itself.
+        if (contact && (ra == rb || !(ra?.isKinematic == true || rb?.isKinematic == true))) return;
+        var key = a.GetHashCode() < b.GetHashCode() ? (a, b) : (b, a);
+        if (!seenPairs.Add(key)) return;
+        if (!contact) { if (Overlaps(a, b)) now.Add(key); }
+        else if (Overlaps(a, b, ContactSkin)) touchNow.Add(key);
     }
 
     private void SendContact(Collider to, Collider other, bool enter)

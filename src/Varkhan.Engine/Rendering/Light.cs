@@ -10,4 +10,7 @@ public sealed class Light : Component
     public float intensity = 1f;
     public float range = 10f;
     public bool shadows = true;
+
+    protected internal override void OnEnable() => World.lights.Add(this);
+    protected internal override void OnDisable() => World.lights.Remove(this);
 }

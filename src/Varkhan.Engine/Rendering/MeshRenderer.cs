@@ -8,4 +8,7 @@ public sealed class MeshRenderer : Component
     public bool castShadows = true;
     /// <summary>Drawn only at quality levels that show detail props.</summary>
     public bool detail;
+
+    protected internal override void OnEnable() => World.meshRenderers.Add(this);
+    protected internal override void OnDisable() => World.meshRenderers.Remove(this);
 }

@@ -6,4 +6,7 @@ public sealed class RenderView : Graphic
     public Camera? camera;
 
     public RenderView() => raycastTarget = true;
+
+    protected internal override void OnEnable() => World.renderViews.Add(this);
+    protected internal override void OnDisable() => World.renderViews.Remove(this);
 }

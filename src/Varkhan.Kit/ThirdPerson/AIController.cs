@@ -134,7 +134,14 @@ public sealed class AIController : Component
     {
         // A companion spawned before the player finds its leader once the player is there.
         if (leader == null && health.team == Team.Companion)
-            leader = World.FindAll<ThirdPersonController>().FirstOrDefault(p => p.health is not { isDead: true })?.transform;
+        {
+            foreach (var p in FighterRegistry.Of(World).Players)
+            {
+                if (p.health is { isDead: true }) continue;
+                leader = p.transform;
+                break;
+            }
+        }
         if (target != null)
         {
             float d = Vector3.Distance(target.transform.position, transform.position);

@@ -35,6 +35,9 @@ public sealed class ThirdPersonController : Component
     public LockOn? lockOn { get; private set; }
     public CharacterHealth? health { get; private set; }
 
+    protected override void OnEnable() => FighterRegistry.Of(World).AddPlayer(this);
+    protected override void OnDisable() => FighterRegistry.Of(World).RemovePlayer(this);
+
     protected override void Awake()
     {
         motor = GetComponent<CharacterMotor>() ?? gameObject.AddComponent<CharacterMotor>();

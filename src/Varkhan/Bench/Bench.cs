@@ -28,6 +28,11 @@ public static class Bench
         var report = new BenchReport();
         Console.WriteLine($"Varkhan benchmark, {o.Frames} measured frames per row after a warm-up; medians, with the 95th percentile where shown.");
 
+        if (o.Allocations)
+        {
+            Allocations(o);
+            return 0;
+        }
         Sustained(o, report);
         if (!RaylibHost.DisplayAvailable(out var why))
         {
@@ -87,6 +92,18 @@ public static class Bench
         }
         int walkers = host.World.FindAll<DamageManager>().Count;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  zombie wave 10 ({walkers} walkers and the player): step {Median(times):0.00} ms (95th percentile {Percentile(times, 0.95):0.00})"));
+    }
+
+    private static void Allocations(BenchOptions o)
+    {
+        int n = o.Sustained.Max();
+        using var sampler = new AllocationSampler();
+        RunSustained(20, 60);
+        sampler.Listening = true;
+        var row = RunSustained(n, o.Frames);
+        sampler.Listening = false;
+        Console.WriteLine($"Allocations of {o.Frames} frames with {n} fighters ({row.KbPerFrame:0.0} KB a frame), by type, sampled:");
+        foreach (var (type, bytes) in sampler.Top(15)) Console.WriteLine($"  {bytes / 1024.0 / o.Frames,8:0.0} KB/frame  {type}");
     }
 
     private static SimulationRow RunSustained(int n, int frames)

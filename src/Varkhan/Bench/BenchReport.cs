@@ -28,9 +28,10 @@ public sealed class BenchOptions
     public int Frames { get; private set; } = 120;
     public int Startup { get; private set; } = 5;
     public bool Bare { get; private set; } = true;
+    public bool Allocations { get; private set; }
     public string? Json { get; private set; }
 
-    public const string Usage = "usage: Varkhan bench [--fighters 10,50,200] [--sustained 10,50,200,400,800] [--frames N] [--scenes a,b] [--settings q0+bloom,q0,q3,q5] [--startup N] [--no-bare] [--json FILE]";
+    public const string Usage = "usage: Varkhan bench [--fighters 10,50,200] [--sustained 10,50,200,400,800] [--frames N] [--scenes a,b] [--settings q0+bloom,q0,q3,q5] [--startup N] [--no-bare] [--json FILE] [--allocations]";
 
     public static BenchOptions? Parse(string[] args, TextWriter errors)
     {
@@ -80,6 +81,9 @@ public sealed class BenchOptions
                     break;
                 case "--settings":
                     o.Settings.AddRange((Value() ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries));
+                    break;
+                case "--allocations":
+                    o.Allocations = true;
                     break;
                 case "--no-bare":
                     o.Bare = false;
