@@ -181,6 +181,20 @@ public class TargetingAidTests
         Assert.True(Vector3.Dot(head.transform.forward, Dir(head)) > 0.99f);
     }
 
+    [Fact]
+    public void The_guide_arrow_model_leads_with_its_tip()
+    {
+        using var s = new ScriptStage();
+        var arrow = new GameObject("Arrow").AddComponent<GuideArrow>();
+        s.Host.RunFrame();
+        var model = arrow.transform.GetChild(0);
+        var mesh = model.gameObject.GetComponent<MeshRenderer>()!.mesh!;
+        var world = mesh.vertices.Select(v => Vector3.Transform(v, model.localToWorldMatrix)).ToArray();
+        var fwd = arrow.transform.forward;
+        var tip = world.OrderByDescending(v => Vector3.Dot(v, fwd)).First();
+        Assert.True(MathF.Abs(Vector3.Dot(tip, arrow.transform.right)) < 0.05f, $"the foremost point {tip} is the tip, on the centre line");
+    }
+
     private sealed class Mover : Component
     {
         protected override void Update() => transform.position = new Vector3(5 + Time.time * 4f, 0, -3);

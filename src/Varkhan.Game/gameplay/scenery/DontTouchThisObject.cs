@@ -71,7 +71,7 @@ public sealed class DontTouchThisObject : Component
     {
         var b = new MeshBuilder();
         var red = new Color(0.78f, 0.14f, 0.1f);
-        var white = new Color(0.95f, 0.92f, 0.85f);
+        var white = new Color(0.86f, 0.84f, 0.78f);
         var wood = new Color(0.42f, 0.28f, 0.16f);
         var rope = new Color(0.86f, 0.72f, 0.42f);
         var posts = new List<Vector3>();
