@@ -51,8 +51,9 @@ public class ScriptsRenderTests
         const string Card = HudScreen.CanvasName + "/TutorialMenu/Tutorial/Panel0";
         Assert.True(s.RunUntil(() => s.World.FindObject(Card) != null, 90));
         s.RunFrames(20);
-        s.Screenshot("artifacts/screenshots/scripts-tutorial-panel.png");
+        var shot = s.Screenshot("artifacts/screenshots/scripts-tutorial-panel.png");
         Assert.Equal("MOVE", s.Get(Card + "/Title").GetComponent<Text>()!.text);
+        ReferencePictures.AssertMatches(shot);
     }
 
     [RenderFact]
