@@ -67,7 +67,10 @@ if [ -d tests/Varkhan.Render.Tests ]; then
   if command -v xvfb-run >/dev/null 2>&1; then
     log=$(mktemp)
     if [ -n "${VARKHAN_XVFB_DISPLAY:-}" ]; then xvfb=(xvfb-run -n "$VARKHAN_XVFB_DISPLAY"); else xvfb=(xvfb-run -a); fi
-    render() { VARKHAN_UPDATE_REFERENCES=$update_docs run_logged "$log" "${xvfb[@]}" -s "-screen 0 1920x1080x24" dotnet test tests/Varkhan.Render.Tests -c Release --no-build -nologo; }
+    # Every render test opens and closes its own window, and each window leaves a few X client
+    # connections behind in the GL driver: with the default limit of 256 clients the virtual screen
+    # stops taking windows after some sixty tests. The largest limit keeps the suite far from it.
+    render() { VARKHAN_UPDATE_REFERENCES=$update_docs run_logged "$log" "${xvfb[@]}" -s "-screen 0 1920x1080x24 -maxclients 2048" dotnet test tests/Varkhan.Render.Tests -c Release --no-build -nologo; }
     render; rc=$?
     # On a loaded machine the software GL driver has now and then failed while a test opened its window
     # (a crash inside raylib's InitWindow, seen with and without any change of ours). Two more runs tell
