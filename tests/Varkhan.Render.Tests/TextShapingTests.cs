@@ -131,4 +131,16 @@ public class TextShapingTests : IDisposable
         bare.Layout("\u0627\u062F\u0631", 20, false, null, 0);
         Assert.Single(log.Lines, l => l.Contains("No font for Arabic text"));
     }
+    [FontFact("DejaVuSerif.ttf")]
+    public void A_text_that_asks_for_a_family_is_set_in_it_and_a_missing_family_falls_back_with_a_log_line()
+    {
+        var serif = text.Layout("Varkhan", 40, false, null, 0, "DejaVu Serif");
+        Assert.All(serif.Lines.SelectMany(l => l.Runs), r => Assert.Equal("DejaVu Serif", r.Face.Name));
+
+        var missing = text.Layout("Varkhan", 40, false, null, 0, "No Such Family Anywhere");
+        Assert.All(missing.Lines.SelectMany(l => l.Runs), r => Assert.Equal("latin", r.Face.Name));
+        Assert.Single(log.Lines, l => l.Contains("No Such Family Anywhere", StringComparison.Ordinal));
+        text.Layout("Varkhan again", 40, false, null, 0, "No Such Family Anywhere");
+        Assert.Single(log.Lines, l => l.Contains("No Such Family Anywhere", StringComparison.Ordinal));
+    }
 }

@@ -76,6 +76,23 @@ public sealed class FontSet : IFontCoverage, IDisposable
         return null;
     }
 
+    private readonly Dictionary<(string Family, bool Bold), FontFace?> families = new();
+
+    /// <summary>
+    /// A face by family name ("DejaVu Serif"), for a text that asks for one; null (logged once) when the
+    /// machine does not have it, and the text keeps the game's faces.
+    /// </summary>
+    public FontFace? Family(string family, bool bold)
+    {
+        if (families.TryGetValue((family, bold), out var f)) return f;
+        var file = useSystemFonts ? FontLocator.Find(family, bold) : null;
+        f = file == null ? null : FontFace.Load(family, file.Value, syntheticBold: false, log);
+        if (f == null && warned.Add("family:" + family))
+            log.Warn($"The font '{family}' that a text asks for is not installed; the text is drawn in the game's own face.");
+        families[(family, bold)] = f;
+        return f;
+    }
+
     /// <summary>The first face, in the order a script prefers, that has a glyph for the character.</summary>
     public FontFace? FaceFor(int cp, ScriptKind kind, bool bold, string? lang, bool japanese)
     {
@@ -169,7 +186,8 @@ public sealed class FontSet : IFontCoverage, IDisposable
 
     public void Dispose()
     {
-        foreach (var f in faces.Values.Distinct()) f?.Dispose();
+        foreach (var f in faces.Values.Concat(families.Values).Distinct()) f?.Dispose();
         faces.Clear();
+        families.Clear();
     }
 }

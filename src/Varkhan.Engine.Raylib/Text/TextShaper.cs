@@ -17,7 +17,17 @@ public sealed class TextShaper
 
     private readonly record struct Item(int Start, int Length, FontFace Face, bool Rtl, ScriptKind Kind);
 
-    public TextLayout Layout(string text, float px, bool bold, string? lang, float maxWidth)
+    // The face a text asked for by family, while its layout is made; characters it lacks fall back as usual.
+    private FontFace? preferred;
+
+    public TextLayout Layout(string text, float px, bool bold, string? lang, float maxWidth, string? family = null)
+    {
+        preferred = string.IsNullOrWhiteSpace(family) ? null : fonts.Family(family, bold);
+        try { return LayoutWith(text, px, bold, lang, maxWidth); }
+        finally { preferred = null; }
+    }
+
+    private TextLayout LayoutWith(string text, float px, bool bold, string? lang, float maxWidth)
     {
         px = MathF.Max(1f, px);
         bool japanese = lang == "ja" || (lang is not ("zh_CN" or "zh") && Scripts.HasKana(text));
@@ -80,6 +90,7 @@ public sealed class TextShaper
             bool neutral = k == ScriptKind.Common;
             FontFace? f;
             if (neutral && face != null && face.Covers(r.Value)) { f = face; charRtl = rtl; }
+            else if (preferred != null && !charRtl && preferred.Covers(r.Value)) f = preferred;
             else f = fonts.FaceFor(r.Value, k, bold, lang, japanese) ?? face ?? fonts.Get("latin", bold);
             if (f == null) { i += r.Utf16SequenceLength; continue; }
             if (face == null) { face = f; rtl = charRtl; kind = k; start = i; }

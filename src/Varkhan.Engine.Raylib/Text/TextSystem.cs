@@ -7,7 +7,7 @@ namespace Varkhan.Engine.Raylib;
 /// </summary>
 public sealed class TextSystem : ITextMeasurer, IDisposable
 {
-    private readonly Dictionary<(string, int, bool, string?, int), TextLayout> layouts = new();
+    private readonly Dictionary<(string, int, bool, string?, int, string?), TextLayout> layouts = new();
 
     public TextSystem(Log log, bool useSystemFonts = true)
     {
@@ -18,12 +18,12 @@ public sealed class TextSystem : ITextMeasurer, IDisposable
     public FontSet Fonts { get; }
     public TextShaper Shaper { get; }
 
-    public TextLayout Layout(string text, int pixelSize, bool bold, string? lang, int wrapWidth)
+    public TextLayout Layout(string text, int pixelSize, bool bold, string? lang, int wrapWidth, string? family = null)
     {
-        var key = (text, pixelSize, bold, lang, wrapWidth);
+        var key = (text, pixelSize, bold, lang, wrapWidth, family);
         if (layouts.TryGetValue(key, out var l)) return l;
         if (layouts.Count > 4000) layouts.Clear();
-        l = Shaper.Layout(text, pixelSize, bold, lang, wrapWidth);
+        l = Shaper.Layout(text, pixelSize, bold, lang, wrapWidth, family);
         layouts[key] = l;
         return l;
     }

@@ -15,7 +15,7 @@ internal sealed class UiDrawer
     private readonly TextTextureCache textures;
     private readonly Theme theme;
     private readonly List<Graphic> scratch = new();
-    private readonly Dictionary<(string, int, int, int, int, bool, string?, bool), int> fitCache = new();
+    private readonly Dictionary<(string, int, int, int, int, bool, string?, bool, string?), int> fitCache = new();
     private Rectangle? scissor;
     private int targetHeight;
 
@@ -188,14 +188,14 @@ internal sealed class UiDrawer
         float scaled = k * Math.Clamp(MathF.Abs(t.rectTransform.scale.Y), 0.05f, 8f);
         int px = FitSize(t, r, scaled, bold, wrap);
         var (ax, ay) = Anchor(t.alignment);
-        var layout = text.Layout(t.text, px, bold, t.language, wrap);
+        var layout = text.Layout(t.text, px, bold, t.language, wrap, t.font?.family);
         if (layout.Lines.All(l => l.Runs.Count == 0))
         {
             DrawWithBuiltInFont(t, r, px, ax, ay, alpha);
             return;
         }
         int outline = t.outline ? Math.Max(1, (int)MathF.Round(px * 0.08f)) : 0;
-        var key = new TextKey(t.text, px, bold, t.language, wrap, ax, 0);
+        var key = new TextKey(t.text, px, bold, t.language, wrap, ax, 0, t.font?.family);
         var tex = textures.Get(key, Build);
         var box = new Vector2(r.X + (r.Width - tex.LayoutWidth) * ax, r.Y + (r.Height - tex.LayoutHeight) * ay);
         if (outline > 0)
@@ -236,7 +236,7 @@ internal sealed class UiDrawer
 
     private (byte[], int, int, float, float, Vector2) Build(TextKey key)
     {
-        var layout = text.Layout(key.Text, key.PixelSize, key.Bold, key.Lang, key.WrapWidth);
+        var layout = text.Layout(key.Text, key.PixelSize, key.Bold, key.Lang, key.WrapWidth, key.Family);
         var (pixels, w, h) = TextRasterizer.Render(layout, key.Align, key.Outline);
         var offset = new Vector2(TextRasterizer.Pad + key.Outline, TextRasterizer.PadY(layout) + key.Outline);
         return (pixels, w, h, layout.Width, layout.Height, offset);
@@ -248,7 +248,7 @@ internal sealed class UiDrawer
         int full = Math.Max(1, (int)MathF.Round(t.fontSize * k));
         if (!t.bestFit) return full;
         int min = Math.Max(1, Math.Min(full, (int)MathF.Round(t.minFontSize * k)));
-        var key = (t.text, full, min, (int)r.Width, (int)r.Height, bold, t.language, t.wrap);
+        var key = (t.text, full, min, (int)r.Width, (int)r.Height, bold, t.language, t.wrap, t.font?.family);
         if (fitCache.TryGetValue(key, out int cached)) return cached;
         if (fitCache.Count > 8000) fitCache.Clear();
         // Text that breaks only at spaces must not have a word cut in two: a long word (a German compound)
@@ -257,10 +257,10 @@ internal sealed class UiDrawer
             ? t.text.Split(' ', '\n', StringSplitOptions.RemoveEmptyEntries) : Array.Empty<string>();
         bool Fits(int px)
         {
-            var l = text.Layout(t.text, px, bold, t.language, wrap);
+            var l = text.Layout(t.text, px, bold, t.language, wrap, t.font?.family);
             if (l.Height > r.Height + 0.5f || l.Width > r.Width + 0.5f) return false;
             foreach (var w in words)
-                if (text.Layout(w, px, bold, t.language, 0).Width > r.Width + 0.5f) return false;
+                if (text.Layout(w, px, bold, t.language, 0, t.font?.family).Width > r.Width + 0.5f) return false;
             return true;
         }
         int result;

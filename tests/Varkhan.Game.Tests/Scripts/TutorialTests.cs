@@ -196,6 +196,25 @@ public class TutorialInPlayTests
     }
 
     [Fact]
+    public void In_the_training_mission_tab_works_the_tutorial_lock_on_button_in_place_of_the_hidden_one()
+    {
+        using var host = GameHost.StartMission(1, 0);
+        const string Play = "HUD/LevelObjective/Campaign/PlayButton";
+        Assert.True(host.RunUntil(() => host.CanClick(Play), 60 * 10));
+        host.Click(Play);
+        host.RunFrames(5);
+        Assert.False(PlayerUIManager.instance!.lockOnButton!.activeInHierarchy);
+        Assert.True(host.CanClick("HUD/TutorialMenu/Tutorial/LockOnToggle"));
+        var lockOn = PlayerSpawnerMenuManager.instance!.currentPlayer!.GetComponent<Varkhan.Kit.ThirdPerson.LockOn>()!;
+        host.PressKey(Key.Tab);
+        host.RunFrame();
+        Assert.True(lockOn.isAutoMode);
+        host.PressKey(Key.Tab);
+        host.RunFrame();
+        Assert.False(lockOn.isAutoMode);
+    }
+
+    [Fact]
     public void Outside_the_training_mission_no_card_ever_shows()
     {
         using var host = GameHost.StartMission(1, 3);

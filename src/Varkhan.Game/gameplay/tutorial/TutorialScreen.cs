@@ -38,7 +38,27 @@ public static class TutorialScreen
         tutorial.tutorialObjects = cards.ToArray();
         tutorial.crouchTutorial = Card(node.transform, "CrouchLesson", CrouchTitle, CrouchLesson, "icon.person", "CROUCH", tutorial.OnClick_PressCrouchButton, null);
         tutorial.lockOnTutorial = Card(node.transform, "LockOnLesson", LockOnTitle, LockOnLesson, "icon.skull", "LOCK ON", tutorial.OnClick_PressLockOnButton, null);
+        LockOnToggle(node.transform, tutorial);
         return tutorial;
+    }
+
+    /// <summary>
+    /// The training mission's own lock-on button (the controls hide theirs there): where the usual one sits,
+    /// with its Tab key, running the tutorial's toggle.
+    /// </summary>
+    private static void LockOnToggle(Transform parent, TutorialMenuManager tutorial)
+    {
+        var go = new GameObject("LockOnToggle");
+        go.transform.SetParent(parent, false);
+        go.AddComponent<RectTransform>().Place(new Vector2(1, 1), new Vector2(-120, -560), new Vector2(100, 100), new Vector2(0.5f, 0.5f));
+        var img = go.AddComponent<Image>(i => { i.look = ""; i.color = new Color(0.18f, 0.2f, 0.24f, 0.72f); i.cornerRadius = 50; });
+        go.AddComponent<Button>(b => { b.targetGraphic = img; b.onClick.AddListener(tutorial.OnClick_PressLockOnGameplay); });
+        go.AddComponent<Varkhan.Kit.Touch.TouchButton>(t => { t.action = ""; t.keys = new[] { Key.Tab, Key.GamepadRightShoulder }; });
+        var label = Ui.Label(go.transform, "Label", "LOCK ON", 22);
+        label.fontStyle = FontStyle.Bold;
+        label.wrap = false;
+        label.outline = true;
+        label.rectTransform.Stretch(4, 4, 4, 4);
     }
 
     private static GameObject Card(Transform parent, string name, string title, string lesson, string icon, string button, Action onPress, string? step)
