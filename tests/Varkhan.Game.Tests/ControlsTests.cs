@@ -149,6 +149,16 @@ public class ControlsTests
         Assert.Equal(W.Sword, Ui.currentlyEquipedWeapon);
         host.PressKey(Key.Alpha1);
         Assert.Equal(W.None, Ui.currentlyEquipedWeapon);
+        host.PressKey(Key.Alpha5); // locked for a moment after the last equip
+        Assert.Equal(W.None, Ui.currentlyEquipedWeapon);
+
+        // The gamepad steps through the buttons shown: from unarmed to the sword, then round to unarmed.
+        host.RunSeconds(1.4f);
+        host.PressKey(Key.GamepadDpadRight);
+        Assert.Equal(W.Sword, Ui.currentlyEquipedWeapon);
+        host.RunSeconds(1.4f);
+        host.PressKey(Key.GamepadDpadRight);
+        Assert.Equal(W.None, Ui.currentlyEquipedWeapon);
     }
 
     [Fact]
@@ -231,6 +241,25 @@ public class ControlsTests
         host.RunFrames(2);
         Assert.True(host.IsActive(Touch + "/OnFoot"));
         Assert.False(host.IsActive(Touch + "/Horse"));
+    }
+
+    [Fact]
+    public void Deep_water_shows_the_swimming_controls_and_the_shore_brings_back_those_on_foot()
+    {
+        using var host = Play(13);
+        host.RunSeconds(1f);
+        var player = Ui.Player!;
+        var water = new GameObject("Pool");
+        water.transform.position = player.transform.position + new Vector3(0, 0.5f, 0);
+        water.AddComponent<BoxCollider>(b => { b.size = new Vector3(12, 3, 12); b.isTrigger = true; });
+        water.AddComponent<WaterVolume>();
+        Assert.True(host.RunUntil(() => host.IsActive(Touch + "/Swim"), 60 * 3));
+        Assert.False(host.IsActive(Touch + "/OnFoot"));
+        Assert.False(host.IsActive(Touch + "/Horse") || host.IsActive(Touch + "/Climb"));
+
+        water.SetActive(false);
+        Assert.True(host.RunUntil(() => host.IsActive(Touch + "/OnFoot"), 60 * 3));
+        Assert.False(host.IsActive(Touch + "/Swim"));
     }
 
     [Fact]
