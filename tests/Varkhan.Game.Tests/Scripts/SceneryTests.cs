@@ -118,4 +118,24 @@ public class SceneryTests
         Assert.Null(plain.font);
         Assert.Contains(s.Host.Log.Lines, l => l.Contains("names no font", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Every_small_behaviour_is_written_in_a_scene_file_with_its_fields()
+    {
+        using var s = new ScriptStage();
+        s.Load("scenery.scene.json");
+        var body = s.Get("Cart").GetComponent<RandomBody>()!;
+        Assert.Equal(2, body.meshes.Length);
+        Assert.Equal(2, body.mats.Length);
+        Assert.Same(body.mats[body.value], s.Get("Cart/Hood").GetComponent<MeshRenderer>()!.material);
+        var wheel = s.Get("Cart/Wheel").GetComponent<TyreRotation>()!;
+        Assert.Equal((new Vector3(0, 0, 1), 3f), (wheel.rotationVector, wheel.speed));
+        Assert.Single(s.Get("Banner").GetComponent<RestartTweenAnimation>()!.listOfAnimations);
+        Assert.Equal("DejaVu Serif", s.Get("Sign").GetComponent<Text>()!.font?.family);
+        Assert.Equal(FontStyle.Bold, s.Get("Sign").GetComponent<Text>()!.fontStyle);
+        var look = s.Get("Watcher").GetComponent<LookAt>()!;
+        Assert.Equal((s.Get("Cart").transform, false), (look.lookObject, look.startLooking));
+        Assert.Equal(s.Get("Banner").transform, s.Get("OpeningCamera").GetComponent<CameraLookAt>()!.obj);
+        Assert.Equal(Varkhan.Kit.Minimap.MinimapIconKind.Horse, s.Get("Horse").GetComponent<MiniMapActivator>()!.miniMap!.kind);
+    }
 }

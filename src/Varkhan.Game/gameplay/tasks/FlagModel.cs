@@ -25,24 +25,33 @@ public sealed class FlagModel : Component
 
     private GameObject? cloth;
 
+    [KeepAcrossGames("meshes built once per look, colour and height and shared by every flag")]
+    private static readonly Dictionary<(FlagLook, Color, float), Mesh> meshes = new();
+
     protected override void Awake()
+    {
+        var key = (look, color, poleHeight);
+        if (!meshes.TryGetValue(key, out var mesh)) meshes[key] = mesh = Build();
+        var part = Part(look == FlagLook.Pole ? "PoleMesh" : look == FlagLook.Lowered ? "Furled" : "Banner", mesh);
+        if (look is FlagLook.Raised or FlagLook.Enemy) cloth = part;
+    }
+
+    private Mesh Build()
     {
         var trim = new Color(0.95f, 0.8f, 0.3f);
         switch (look)
         {
             case FlagLook.Pole:
-                Part("PoleMesh", new MeshBuilder()
+                return new MeshBuilder()
                     .Cylinder(0.45f, 0.38f, 0.3f, new Color(0.55f, 0.53f, 0.5f), MeshBuilder.At(0, 0.15f, 0), 8)
                     .Cylinder(0.07f, 0.06f, poleHeight, new Color(0.45f, 0.3f, 0.18f), MeshBuilder.At(0, poleHeight * 0.5f, 0), 8)
                     .Sphere(0.12f, trim, MeshBuilder.At(0, poleHeight + 0.05f, 0))
-                    .Build("FlagPole"));
-                break;
+                    .Build("FlagPole");
             case FlagLook.Lowered:
-                Part("Furled", new MeshBuilder()
+                return new MeshBuilder()
                     .Cylinder(0.16f, 0.12f, 1.1f, color, MeshBuilder.At(0.12f, 0.95f, 0), 8)
                     .Cylinder(0.17f, 0.17f, 0.08f, trim, MeshBuilder.At(0.12f, 1.2f, 0), 8)
-                    .Build("FlagFurled" + color));
-                break;
+                    .Build("FlagFurled");
             default:
                 bool enemy = look == FlagLook.Enemy;
                 var c = enemy ? new Color(0.72f, 0.12f, 0.1f) : color;
@@ -52,8 +61,7 @@ public sealed class FlagModel : Component
                 // A torn edge on the raiders' banner; a gold emblem on ours.
                 if (enemy) b.BoxAt(new Vector3(1.45f, poleHeight - 1.05f, 0), new Vector3(0.3f, 0.3f, 0.045f), new Color(0.5f, 0.08f, 0.07f), new Vector3(0, 0, 45));
                 else b.BoxAt(new Vector3(0.8f, poleHeight - 0.65f, 0), new Vector3(0.42f, 0.42f, 0.06f), trim, new Vector3(0, 0, 45));
-                cloth = Part("Banner", b.Build($"FlagBanner{look}{c}"));
-                break;
+                return b.Build("FlagBanner" + look);
         }
     }
 
