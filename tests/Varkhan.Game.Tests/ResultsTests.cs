@@ -123,6 +123,31 @@ public class ResultsTests
         Assert.Equal(new[] { "Map_01_Level_Start_4", "Map_01_Level_Fail_4" }, Events(host));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_second_story_unlocks_and_reports_with_its_own_keys(bool won)
+    {
+        // No map holds a second-story level yet: a first-story session stands in, counted as the second story.
+        using var host = Ended(4, () =>
+        {
+            PlayerPrefsManager.SetMode(2);
+            if (won) Won();
+            else Lost();
+        }, before: h =>
+        {
+            h.Prefs.SetInt("CurrentLevelOfStoryTwo", 2);
+            h.Prefs.SetInt("LevelsOfStory_Two", 3);
+            h.Prefs.SetInt("LevelsOfStory_One", 5);
+            h.Prefs.SetInt("Cash", 1000);
+        });
+        Assert.Equal(won ? 4 : 3, host.Prefs.GetInt("LevelsOfStory_Two"));
+        Assert.Equal(5, host.Prefs.GetInt("LevelsOfStory_One"));
+        Assert.Equal(won ? "Map_02_Level_Complete_2" : "Map_02_Level_Fail_2", Events(host)[^1]);
+        if (won) Assert.InRange(Results.RewardCash, GameData.Shared.levelCash_StoryTwo[2], GameData.Shared.levelCash_StoryTwo[2] + 49);
+        else Assert.True(host.IsActive(Window + "/Failed/SkipButton"));
+    }
+
     [Fact]
     public void The_clock_running_out_fails_the_mission_with_time_over()
     {
