@@ -234,13 +234,23 @@ public class ResultsTests
         Assert.False(host.IsActive(Window + "/Victory/DoubleRewardButton"));
     }
 
-    [Fact]
-    public void Without_the_advertising_service_or_the_network_the_double_reward_does_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_the_advertising_service_or_the_network_the_double_reward_does_nothing(bool ads)
     {
-        using var host = Ended(7, Won);
+        using var host = Ended(7, Won, ads: ads);
+        if (ads)
+        {
+            host.RunSeconds(3f);
+            HouseAdService.instance!.Close();
+            host.App!.Reachability = NetworkReachability.NotReachable;
+        }
         int cash = host.Prefs.GetInt("Cash");
         host.Click(Window + "/CollectReward/CollectButton");
         host.Click(Window + "/Victory/DoubleRewardButton");
+        host.RunSeconds(1f);
+        Assert.Null(HouseAdService.instance?.ShowingFullScreen);
         Assert.Equal(cash, host.Prefs.GetInt("Cash"));
         Assert.True(host.IsActive(Window + "/Victory/DoubleRewardButton"));
     }
