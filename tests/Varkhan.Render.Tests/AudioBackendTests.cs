@@ -17,16 +17,16 @@ public class AudioBackendTests
         using var backend = new RaylibAudioBackend(log);
 
         backend.SetListenerVolume(0f); // never make a sound on a developer's machine
-        backend.Play(source, clip, 1f, loop: false, oneShot: false);
-        backend.Play(source, clip, 1f, loop: false, oneShot: false);
-        for (int i = 0; i < 6; i++) backend.Play(source, clip, 1f, loop: false, oneShot: true);
+        backend.Play(source, clip, 1f, loop: false, oneShot: false, pan: 0f);
+        backend.Play(source, clip, 1f, loop: false, oneShot: false, pan: 0f);
+        for (int i = 0; i < 6; i++) backend.Play(source, clip, 1f, loop: false, oneShot: true, pan: i / 3f - 1f);
         backend.Update(0.016f);
         Assert.Equal(backend.DeviceReady, backend.IsPlaying(source));
         backend.Stop(source);
         Assert.False(backend.IsPlaying(source));
 
         var empty = new AudioClip("empty", Array.Empty<float>());
-        backend.Play(source, empty, 1f, loop: true, oneShot: false);
+        backend.Play(source, empty, 1f, loop: true, oneShot: false, pan: 0f);
         Assert.False(backend.IsPlaying(source));
         if (!backend.DeviceReady) Assert.Single(log.Lines, l => l.Contains("No sound device"));
     }

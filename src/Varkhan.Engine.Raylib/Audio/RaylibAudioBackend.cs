@@ -11,7 +11,7 @@ namespace Varkhan.Engine.Raylib;
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend
 {
-    private const int OneShotVoices = 4;
+    private const int OneShotVoices = 6;
     private readonly Log log;
     private readonly bool ready;
     private readonly Dictionary<AudioClip, ClipSounds> clips = new();
@@ -72,8 +72,10 @@ public sealed class RaylibAudioBackend : IAudioBackend
         return s;
     }
 
-    public void Play(AudioSource source, AudioClip clip, float volume, bool loop, bool oneShot)
+    public void Play(AudioSource source, AudioClip clip, float volume, bool loop, bool oneShot, float pan)
     {
+        // raylib's pan runs from 1 (left) to 0 (right), 0.5 in the middle.
+        float rlPan = 0.5f - Math.Clamp(pan, -1f, 1f) * 0.5f;
         var s = SoundsOf(clip);
         if (s == null) return;
         if (oneShot)
@@ -82,6 +84,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
             s.Next = (s.Next + 1) % s.Aliases.Count;
             StopSound(alias);
             SetSoundVolume(alias, volume);
+            SetSoundPan(alias, rlPan);
             PlaySound(alias);
             return;
         }
@@ -93,6 +96,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
             mainVoices[(source, clip)] = sound;
         }
         SetSoundVolume(sound, volume);
+        SetSoundPan(sound, rlPan);
         PlaySound(sound);
         voices[source] = new Voice { Clip = clip, Sound = sound, Loop = loop, Volume = volume };
     }

@@ -1,7 +1,7 @@
 namespace Varkhan.Engine;
 
 /// <summary>A sound that was started, with the volume it would be heard at (listener volume included).</summary>
-public sealed record PlayedSound(string Clip, string Source, bool OneShot, float HeardVolume, float At);
+public sealed record PlayedSound(string Clip, string Source, bool OneShot, float HeardVolume, float At, float Pan = 0f);
 
 /// <summary>
 /// The headless backend: plays nothing, remembers everything. A source's main voice counts as playing
@@ -19,9 +19,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>Sounds restarted on a source's main voice while the previous one was still sounding.</summary>
     public int Restarts { get; private set; }
 
-    public void Play(AudioSource source, AudioClip clip, float volume, bool loop, bool oneShot)
+    public void Play(AudioSource source, AudioClip clip, float volume, bool loop, bool oneShot, float pan)
     {
-        played.Add(new PlayedSound(clip.name, source.gameObject.name, oneShot, volume * listener, clock));
+        played.Add(new PlayedSound(clip.name, source.gameObject.name, oneShot, volume * listener, clock, pan));
         if (!oneShot)
         {
             if (IsPlaying(source)) Restarts++;

@@ -4,7 +4,7 @@ namespace Varkhan.Game;
 
 /// <summary>
 /// The objects that live for the whole process (audio cues, first-use hints, analytics, the strip saying
-/// progress is not being saved, the stored settings, mouse look and the screenshot key). Every scene that
+/// progress is not being saved, the stored settings, mouse look, the screenshot key, the fight's sounds and marks). Every scene that
 /// can be the first one places them; the copies in later scenes remove themselves.
 /// </summary>
 public static class ProcessServices
@@ -23,5 +23,7 @@ public static class ProcessServices
         comforts.AddComponent<StoredSettings>();
         comforts.AddComponent<CursorLockHide>();
         comforts.AddComponent<Screenshot>();
+        comforts.AddComponent<FightSounds>();
+        comforts.AddComponent<FightHud>();
     }
 }

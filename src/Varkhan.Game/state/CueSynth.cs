@@ -12,7 +12,7 @@ public static class CueSynth
 
     internal static float[] Buffer(float seconds) => new float[(int)(seconds * Rate)];
 
-    private static float Env(float t, float attack, float length) =>
+    internal static float Env(float t, float attack, float length) =>
         t < attack ? t / attack : MathF.Max(0f, 1f - (t - attack) / MathF.Max(1e-4f, length - attack));
 
     internal static void Tone(float[] b, float start, float length, float f0, float f1, float vol, Func<float, float>? wave = null, float attack = 0.005f)

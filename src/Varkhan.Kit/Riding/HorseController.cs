@@ -98,5 +98,18 @@ public sealed class HorseController : Component
         transform.position = centre - new Vector3(0, h * 0.5f, 0);
         if (animator != null) animator.speed = speed;
         if (rider?.GetComponent<CharacterAnimator>() is { } ra) ra.speed = speed;
+        // Four hooves: a beat every stride, quicker and harder at the gallop.
+        if (grounded && speed > 0.5f)
+        {
+            hoofRun += speed * dt;
+            float stride = speed > 6f ? 1.5f : 0.9f;
+            if (hoofRun >= stride)
+            {
+                hoofRun -= stride;
+                ThirdPerson.FightFeed.Of(World).Report(ThirdPerson.FightCue.Hoof, transform.position, MathUtil.Clamp(speed / gallopSpeed, 0.35f, 1f), gameObject);
+            }
+        }
     }
+
+    private float hoofRun;
 }

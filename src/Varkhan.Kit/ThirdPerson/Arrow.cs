@@ -41,6 +41,7 @@ public sealed class Arrow : Component
             target.TakeDamage(new DamageInfo(damage, owner, transform.position, DamageKind.Arrow));
             HitSpark.Spawn(transform.position, new Color(1f, 0.35f, 0.25f), 5, 3f);
         }
+        FightFeed.Of(World).Report(FightCue.ArrowImpact, transform.position, target != null ? 1f : 0.7f, target?.gameObject);
         KitHooks.RaiseProjectileHit(gameObject, other, World);
         // Stick where it landed and ride along with what it hit.
         if (!other.IsDestroyed) transform.SetParent(other.transform, worldPositionStays: true);

@@ -39,6 +39,11 @@ public sealed class CharacterCombat : Component
     private CharacterHealth? health;
     private CharacterMotor? motor;
     private float attackTimer = -1f;
+    private float hitStopLeft;
+    private bool wasAiming;
+
+    /// <summary>Seconds a landed blow holds both fighters still; a heavy blow (half again an ordinary one) holds longer.</summary>
+    public const float HitStop = 0.07f, HeavyHitStop = 0.11f;
     private bool struck, shotQueued;
     private ItemDefinition? swingItem;
     private float swingScale = 1f;
@@ -90,6 +95,7 @@ public sealed class CharacterCombat : Component
         swingScale = heavy ? HeavyDurationScale : 1f;
         attackTimer = 0f;
         struck = false;
+        FightFeed.Of(World).Report(FightCue.Swing, transform.position + new Vector3(0, 1.3f, 0), MathUtil.Clamp(weapon.damage / 25f, 0.5f, 2f), gameObject);
         if (animator != null)
         {
             animator.swingStyle = heavy ? SwingStyle.Heavy : weapon.swing;
@@ -106,6 +112,7 @@ public sealed class CharacterCombat : Component
         if (grenadeCountKey.Length > 0) World.Prefs.SetInt(grenadeCountKey, grenadeCount);
         var fwd = transform.forward;
         Grenade.Throw(gameObject, Team, transform.position + new Vector3(0, 1.7f, 0) + fwd * 0.7f, fwd * 10f + new Vector3(0, 5.5f, 0));
+        FightFeed.Of(World).Report(FightCue.GrenadeThrow, transform.position + new Vector3(0, 1.5f, 0), 1f, gameObject);
         if (animator != null) { animator.swingStyle = SwingStyle.Smash; animator.PlayAttack(0.5f); }
         onGrenadeCountChanged?.Invoke(grenadeCount);
         return true;
@@ -121,6 +128,9 @@ public sealed class CharacterCombat : Component
             {
                 var shield = items!.Equipped(ItemManager.OffHandArea)!;
                 HitSpark.Spawn(transform.position + new Vector3(0, 1.2f, 0) + transform.forward * 0.4f, new Color(1f, 0.9f, 0.5f), 6, 3f);
+                FightFeed.Of(World).Report(FightCue.Block, transform.position + new Vector3(0, 1.2f, 0), 1f, gameObject);
+                // A blow on the shield still rocks the one behind it, a little.
+                motor?.Shove(-MathUtil.Flat(to) / MathF.Max(0.01f, to.Length()) * 1.2f);
                 return amount * (1f - shield.blockFactor);
             }
         }
@@ -136,8 +146,13 @@ public sealed class CharacterCombat : Component
             animator.blocking = IsBlocking;
         }
         if (Dead) { attackTimer = -1f; shotQueued = false; return; }
+        bool aiming = IsAiming;
+        if (aiming && !wasAiming) FightFeed.Of(World).Report(FightCue.BowDraw, transform.position + new Vector3(0, 1.4f, 0), 1f, gameObject);
+        wasAiming = aiming;
         if (shotQueued && DrawAmount >= 0.6f) { shotQueued = false; Shoot(); }
         if (attackTimer < 0f || swingItem == null) return;
+        // The swing stops dead for a moment where it connects, so a blow is felt, then follows through.
+        if (hitStopLeft > 0f) { hitStopLeft -= Time.deltaTime; return; }
         attackTimer += Time.deltaTime;
         float duration = swingItem.attackDuration * swingScale;
         if (!struck && attackTimer >= duration * strikeAt) { struck = true; Strike(swingItem, swingScale > 1f ? HeavyDamageScale : 1f); }
@@ -169,9 +184,23 @@ public sealed class CharacterCombat : Component
             float dealt = f.TakeDamage(info);
             HitSpark.Spawn(f.Chest - to / MathF.Max(dist, 0.01f) * 0.3f, new Color(1f, 0.85f, 0.4f));
             hits++;
+            if (dealt > 0f) Landed(f, to / MathF.Max(dist, 0.01f), dealt);
             onHit?.Invoke(f, info with { amount = dealt });
         }
         return hits;
+    }
+
+    /// <summary>A blow that got through: hit-stop on both, the one struck shoved back and reeling.</summary>
+    private void Landed(CharacterHealth victim, Vector3 away, float dealt)
+    {
+        float strength = dealt / 25f;
+        bool heavy = strength >= 1.4f;
+        float stop = heavy ? HeavyHitStop : HitStop;
+        hitStopLeft = MathF.Max(hitStopLeft, stop);
+        animator?.Hold(stop);
+        victim.GetComponent<CharacterAnimator>()?.Hold(stop);
+        victim.GetComponent<CharacterMotor>()?.Shove(away * (heavy ? 4.5f : 2.8f));
+        FightFeed.Of(World).Report(FightCue.Hit, victim.Chest, strength, victim.gameObject);
     }
 
     private void Shoot()
@@ -188,6 +217,7 @@ public sealed class CharacterCombat : Component
         float flight = dist / MathF.Max(1f, bow.projectileSpeed);
         var velocity = dir * bow.projectileSpeed + new Vector3(0, 0.5f * 9.81f * flight, 0);
         var arrow = Arrow.Launch(gameObject, Team, from, velocity, bow.damage * damageMultiplier);
+        FightFeed.Of(World).Report(FightCue.BowRelease, from, 1f, gameObject);
         animator?.PlayAttack(bow.attackDuration);
         if (animator != null) animator.swingStyle = SwingStyle.Shot;
         attackTimer = 0f;

@@ -17,6 +17,7 @@ public sealed class CharacterHealth : Component
     public float invulnerableAfterHit;
 
     public bool isDead { get; private set; }
+    private float lastCry = -100f;
     public float lastHitTime { get; private set; } = -100f;
     public GameObject? lastAttacker { get; private set; }
 
@@ -51,6 +52,12 @@ public sealed class CharacterHealth : Component
         try { onDamaged?.Invoke(dealt); }
         catch (Exception e) { World.Log.Error($"damage listener of {name} failed: {e.Message}"); }
         if (currentHealth <= 0f) Die();
+        else if (amount >= 4f && Time.time - lastCry > 0.45f)
+        {
+            // A cry for a blow that hurts, not for every scratch, and not a chorus from one fighter.
+            lastCry = Time.time;
+            FightFeed.Of(World).Report(FightCue.Hurt, Chest, MathUtil.Clamp(amount / 25f, 0.4f, 1.6f), gameObject);
+        }
         return amount;
     }
 
@@ -85,6 +92,7 @@ public sealed class CharacterHealth : Component
         isDead = true;
         currentHealth = MathF.Min(currentHealth, 0f);
         GetComponent<CharacterAnimator>()?.Die();
+        FightFeed.Of(World).Report(FightCue.Death, Chest, 1f, gameObject);
         try { onDead?.Invoke(this); }
         catch (Exception e) { World.Log.Error($"death listener of {name} failed: {e.Message}"); }
         KitHooks.Raise(h => h.characterHealthDepleted, gameObject, World, "health depleted");

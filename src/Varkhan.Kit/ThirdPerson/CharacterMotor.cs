@@ -49,6 +49,25 @@ public sealed class CharacterMotor : Component
     private CharacterHealth? health;
     private bool jumpRequested;
     private float airTime;
+    private Vector3 shove;
+    private float stepRun;
+    private bool wasInWater;
+
+    /// <summary>Throws the fighter upward (a blast under their feet); they land where the push carries them.</summary>
+    public void Launch(float upSpeed)
+    {
+        if (isRiding || climbing != null || water != null) return;
+        verticalSpeed = MathF.Max(verticalSpeed, upSpeed);
+        isGrounded = false;
+    }
+
+    /// <summary>Pushes the fighter along <paramref name="velocity"/> (m/s), dying away over a fraction of a second: knockback.</summary>
+    public void Shove(Vector3 velocity)
+    {
+        if (isRiding || climbing != null) return;
+        velocity.Y = 0f;
+        shove += velocity;
+    }
 
     public IReadOnlyList<ClimbableSurface> NearbyClimbables => climbables;
 
@@ -165,11 +184,14 @@ public sealed class CharacterMotor : Component
         float accel = isGrounded || water != null ? 14f : 3f;
         velocity = Vector3.Lerp(velocity, target, 1f - MathF.Exp(-accel * dt));
 
+        var push = shove * dt;
+        shove *= MathF.Exp(-7f * dt);
+        if (shove.LengthSquared() < 0.01f) shove = Vector3.Zero;
         Vector3 delta;
         if (water != null)
         {
             verticalSpeed = 0f;
-            delta = velocity * dt;
+            delta = velocity * dt + push;
             pos.Y = water.SurfaceY - 0.05f;
             transform.position = pos;
         }
@@ -178,7 +200,7 @@ public sealed class CharacterMotor : Component
             if (isGrounded && jumpRequested) { verticalSpeed = jumpSpeed; isGrounded = false; if (isCrouching) SetCrouch(false); }
             else if (isGrounded) verticalSpeed = -1f;
             else verticalSpeed += World.Physics.gravity.Y * dt;
-            delta = velocity * dt + new Vector3(0, verticalSpeed * dt, 0);
+            delta = velocity * dt + push + new Vector3(0, verticalSpeed * dt, 0);
         }
         jumpRequested = false;
 
@@ -192,11 +214,27 @@ public sealed class CharacterMotor : Component
         transform.position = next;
         if (next.Y < -60f) health?.Kill();
 
+        Steps(next, dt);
         Face(dt, MathUtil.Flat(velocity));
         SetStance(water != null ? CharacterStance.Swimming
             : airTime > 0.2f ? CharacterStance.Airborne
             : isCrouching ? CharacterStance.Crouching : CharacterStance.Standing);
         if (animator != null) animator.speed = MathUtil.Flat(velocity).Length();
+    }
+
+    /// <summary>A footstep every stride on the ground, a stroke every few metres in the water, a splash on the way in.</summary>
+    private void Steps(Vector3 at, float dt)
+    {
+        bool inWater = water != null;
+        if (inWater && !wasInWater) FightFeed.Of(World).Report(FightCue.Splash, at, 1f, gameObject);
+        wasInWater = inWater;
+        float speed = MathUtil.Flat(velocity).Length();
+        if (speed < 0.4f || (!isGrounded && !inWater)) { stepRun = MathF.Min(stepRun, 0.5f); return; }
+        stepRun += speed * dt;
+        float stride = inWater ? 1.6f : speed > 3.5f ? 1.25f : 0.8f;
+        if (stepRun < stride) return;
+        stepRun -= stride;
+        FightFeed.Of(World).Report(inWater ? FightCue.SwimStroke : FightCue.Footstep, at, MathUtil.Clamp(speed / runSpeed, 0.3f, 1f), gameObject);
     }
 
     private void Face(float dt, Vector3 travel)

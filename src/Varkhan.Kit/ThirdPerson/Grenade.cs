@@ -17,6 +17,8 @@ public sealed class Grenade : Component
     public float damage = 90f;
     public float radius = 4.5f;
     public float fuse = 1.8f;
+    /// <summary>Fighters out to this many times <see cref="radius"/> stagger without being hurt.</summary>
+    public const float StaggerReach = 1.6f;
     public bool exploded { get; private set; }
     public event Action<Grenade>? onExploded;
 
@@ -57,10 +59,28 @@ public sealed class Grenade : Component
         {
             if (f.isDead || !Teams.Hostile(team, f.team)) continue;
             float d = Vector3.Distance(f.Chest, at);
-            if (d > radius) continue;
-            f.TakeDamage(new DamageInfo(damage * (1f - 0.6f * d / radius), owner, at, DamageKind.Explosion));
+            if (d > radius * StaggerReach) continue;
+            var away = MathUtil.Flat(f.transform.position - at);
+            away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : MathUtil.Flat(-f.transform.forward);
+            if (d <= radius)
+            {
+                f.TakeDamage(new DamageInfo(damage * (1f - 0.6f * d / radius), owner, at, DamageKind.Explosion));
+                // Those close in are thrown off their feet, the rest knocked back.
+                bool close = d <= radius * 0.5f;
+                f.GetComponent<CharacterMotor>()?.Shove(away * (close ? 11f : 6f));
+                if (close) f.GetComponent<CharacterMotor>()?.Launch(4.5f);
+            }
+            else
+            {
+                // Just outside the blast: a stagger, no wound.
+                f.GetComponent<CharacterMotor>()?.Shove(away * 3f);
+                f.GetComponent<CharacterAnimator>()?.PlayHit();
+            }
         }
+        float ground = World.Physics.Raycast(at + new Vector3(0, 0.5f, 0), -Vector3.UnitY, out var floor, 4f) ? floor.point.Y : at.Y;
+        BlastEffect.Spawn(at + new Vector3(0, 0.3f, 0), radius, ground);
         HitSpark.Spawn(at + new Vector3(0, 0.3f, 0), new Color(1f, 0.7f, 0.2f), 16, 9f).GetComponent<HitSpark>()!.lifetime = 0.6f;
+        FightFeed.Of(World).Report(FightCue.GrenadeBlast, at, 2f, gameObject);
         onExploded?.Invoke(this);
         Destroy(gameObject);
     }

@@ -44,7 +44,13 @@ public sealed class LockOn : Component
         }
     }
 
-    public void Toggle() => SetLockOn(target == null);
+    /// <summary>The player's lock-on press. Finding nobody to lock on to says so (<see cref="FightCue.NoTarget"/>).</summary>
+    public void Toggle()
+    {
+        bool on = target == null;
+        SetLockOn(on);
+        if (on && target == null) FightFeed.Of(World).Report(FightCue.NoTarget, transform.position + new Vector3(0, 1.6f, 0), 1f, gameObject);
+    }
 
     /// <summary>Living hostile fighters in range and in view, best first.</summary>
     public List<CharacterHealth> PossibleTargets()

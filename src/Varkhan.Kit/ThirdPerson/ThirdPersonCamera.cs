@@ -59,6 +59,27 @@ public sealed class ThirdPersonCamera : Component
         Place(1f);
     }
 
+    /// <summary>How shaken the view is now, 0 (still) to 1; a heavy blow near the player or a blast adds to it.</summary>
+    public float shake { get; private set; }
+    private float shakeClock;
+
+    protected override void OnEnable() => FightFeed.Of(World).happened += OnFight;
+    protected override void OnDisable() => FightFeed.Of(World).happened -= OnFight;
+
+    private void OnFight(FightEvent e)
+    {
+        if (target == null) return;
+        float d = Vector3.Distance(e.Position, target.position);
+        float add = e.Cue switch
+        {
+            FightCue.GrenadeBlast => 1.1f * (1f - d / 28f),
+            FightCue.Hit when e.Strength >= 1.4f && d < 10f => 0.45f * (1f - d / 10f),
+            FightCue.Hit when e.Who == target.gameObject => 0.3f,
+            _ => 0f,
+        };
+        if (add > 0f) shake = MathF.Min(1f, shake + add);
+    }
+
     protected override void Start()
     {
         currentDistance = distance;
@@ -127,6 +148,15 @@ public sealed class ThirdPersonCamera : Component
         var foe = lockOn?.target ?? lastLocked;
         if (foe != null && !foe.IsDestroyed && lockBlend > 0f) lookAt = Vector3.Lerp(pivot, foe.Chest, 0.3f * Smooth(lockBlend));
         transform.rotation = MathUtil.LookRotation(lookAt - transform.position, Vector3.UnitY);
+        if (shake > 0f && dt > 0f)
+        {
+            // A turn of the head, not a move of the eye, so a shake never pushes the view into a wall.
+            shakeClock += dt;
+            float a = shake * shake * 2.2f;
+            var jolt = MathUtil.Euler(MathF.Sin(shakeClock * 47f) * a, MathF.Sin(shakeClock * 61f + 1.3f) * a, MathF.Sin(shakeClock * 37f + 0.7f) * a * 0.6f);
+            transform.rotation = transform.rotation * jolt;
+            shake = MathF.Max(0f, shake - dt * 1.8f);
+        }
     }
 
     /// <summary>Where the camera would stand at <paramref name="atPitch"/>, pulled in before anything solid.</summary>

@@ -52,6 +52,11 @@ public sealed class CharacterAnimator : Component
 
     public void PlayHit() => hitTime = 0f;
 
+    /// <summary>Stops the figure dead for a moment (the hit-stop of a blow that lands), then lets it go on.</summary>
+    public void Hold(float seconds) => holdLeft = MathF.Max(holdLeft, seconds);
+
+    private float holdLeft;
+
     /// <summary>Reaches over the shoulder for a weapon, as an equip does, over <paramref name="duration"/> seconds.</summary>
     public void PlayDraw(float duration = 0.35f)
     {
@@ -81,6 +86,7 @@ public sealed class CharacterAnimator : Component
         if (model == null) return;
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
+        if (holdLeft > 0f) { holdLeft -= dt; return; }
         clock += dt;
         if (attackTime >= 0f && (attackTime += dt) >= attackDuration) attackTime = -1f;
         if (hitTime >= 0f && (hitTime += dt) >= 0.4f) hitTime = -1f;
