@@ -74,6 +74,9 @@ public sealed class FightSounds : Component
         if (feed != null) feed.happened -= OnFight;
     }
 
+    /// <summary>Every clip the fight can play (for a recording's mix-down).</summary>
+    public IEnumerable<AudioClip> Clips => clips.Values.SelectMany(c => c).Append(heavyHit);
+
     /// <summary>How loud a sound <paramref name="distance"/> metres away is, as a share of its base volume.</summary>
     public static float Falloff(FightCue cue, float distance)
     {

@@ -5,8 +5,9 @@ using Varkhan.Kit.Touch;
 namespace Varkhan.Game;
 
 /// <summary>
-/// Runs the sandbox: the player's health bar, the count of raiders left, a banner when the fight is won or
-/// lost, the weapon buttons (keys 1–7, equipped the way play equips them) and a healing button (H).
+/// Runs the sandbox: the player's health bar, the count of raiders left, the weapon buttons (keys 1–7,
+/// equipped the way play equips them) and the health-kit button (H, one kit from the stored count per use).
+/// When the fight is won or lost, the controls go and a panel offers another fight (Enter) or the menu (Esc).
 /// </summary>
 public sealed class SandboxDirector : Component
 {
@@ -20,6 +21,15 @@ public sealed class SandboxDirector : Component
     private Image? healthFill;
     private Text? status;
     private Text? banner;
+    private Text? kitLabel;
+    private GameObject? endPanel, controls;
+    private string? notice;
+    private float noticeUntil;
+    public const float HealthKitShare = 0.5f;
+    public const string MenuSceneName = "Menu";
+
+    /// <summary>The panel with restart and menu, shown once the fight is decided.</summary>
+    public bool EndShown => endPanel != null && endPanel.activeSelf;
     private static readonly string[] weaponLabels = { "Fists", "Axe", "Club", "Mace", "Sword", "Hammer", "Bow" };
 
     public void BuildHud(Transform canvas)
@@ -57,10 +67,49 @@ public sealed class SandboxDirector : Component
             label.wrap = false;
             b.gameObject.AddComponent<TouchButton>(t => { t.action = "Weapon" + k; t.keys = new[] { Key.Alpha1 + k }; });
         }
-        var heal = Ui.Button(canvas, "HealButton", "", Heal);
-        Ui.At(heal, new Vector2(0, 0), new Vector2(470, 24), new Vector2(110, 48), new Vector2(0, 0));
-        Ui.Value(heal.transform, "Label", "H Heal", 22).rectTransform.Stretch(4, 4, 4, 4);
+        var heal = Ui.Button(canvas, "HealButton", "", () => Heal());
+        Ui.At(heal, new Vector2(0, 0), new Vector2(470, 24), new Vector2(150, 48), new Vector2(0, 0));
+        kitLabel = Ui.Value(heal.transform, "Label", "", 22);
+        kitLabel.rectTransform.Stretch(4, 4, 4, 4);
+        kitLabel.wrap = false;
         heal.gameObject.AddComponent<TouchButton>(t => { t.action = "Heal"; t.keys = new[] { Key.H }; });
+        controls = canvas.Find("TouchControls")?.gameObject;
+        BuildEnd(canvas);
+    }
+
+    private void BuildEnd(Transform canvas)
+    {
+        // A full-screen backdrop: it takes the pointer back from mouse look and keeps clicks off the field.
+        var back = Ui.Panel(canvas, "EndPanel", "", new Color(0f, 0f, 0f, 0.45f));
+        back.cornerRadius = 0f;
+        endPanel = back.gameObject;
+        var box = Ui.Panel(back.transform, "Box");
+        Ui.At(box, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(760, 230));
+        var restart = Ui.Button(box.transform, "Restart", "", Restart, color: Ui.PrimaryColor);
+        Ui.At(restart, new Vector2(0.5f, 0.5f), new Vector2(-180, 0), new Vector2(320, 110));
+        Ui.Value(restart.transform, "Label", "Fight again (Enter)", 30).rectTransform.Stretch(6, 6, 6, 6);
+        restart.gameObject.AddComponent<TouchButton>(t => { t.action = "Restart"; t.keys = new[] { Key.Enter }; });
+        var menu = Ui.Button(box.transform, "Menu", "", BackToMenu);
+        Ui.At(menu, new Vector2(0.5f, 0.5f), new Vector2(180, 0), new Vector2(320, 110));
+        Ui.Value(menu.transform, "Label", "Menu (Esc)", 30).rectTransform.Stretch(6, 6, 6, 6);
+        menu.gameObject.AddComponent<TouchButton>(t => { t.action = "Menu"; t.keys = new[] { Key.Escape }; });
+        endPanel.SetActive(false);
+    }
+
+    public void Restart() => World.Scenes.LoadScene(SandboxScene.Name);
+
+    public void BackToMenu()
+    {
+        if (World.Scenes.IsRegistered(MenuSceneName)) World.Scenes.LoadScene(MenuSceneName);
+        else World.Log.Warn("Sandbox: there is no menu scene to go back to.");
+    }
+
+    private void End(string text)
+    {
+        if (banner != null) banner.text = text;
+        if (controls != null) controls.SetActive(false);
+        player?.FreezeInput();
+        endPanel?.SetActive(true);
     }
 
     /// <summary>Weapon button <paramref name="k"/> (0 fists, 1 axe … 6 bow): both hands emptied, the weapon drawn, a shield after half a second for the one-handed cutters and crushers.</summary>
@@ -75,15 +124,39 @@ public sealed class SandboxDirector : Component
         if (k != 3) items.EquipShield(0.5f);
     }
 
-    public void Heal() => player?.health?.HealToMax();
+    public static int HealthKits => Math.Max(0, PlayerPrefsManager.GetHealthCountCount());
+
+    /// <summary>
+    /// Uses one health kit from the stored count to give back half the health bar. Nothing is spent at full
+    /// health, on the fallen, or without kits; the status line says why.
+    /// </summary>
+    public bool Heal()
+    {
+        var h = player?.health;
+        if (h == null || h.isDead) return false;
+        if (HealthKits <= 0) { Say("No health kits left"); return false; }
+        if (h.currentHealth >= h.maxHealth) { Say("Health is already full"); return false; }
+        PlayerPrefsManager.SetHealthCount(-1);
+        h.Heal(h.maxHealth * HealthKitShare);
+        AudioManager.instance?.Play_Medkit();
+        Say("Health kit used");
+        return true;
+    }
+
+    private void Say(string text)
+    {
+        notice = text;
+        noticeUntil = Time.unscaledTime + 1.8f;
+    }
 
     protected override void Update()
     {
         var h = player?.health;
         if (healthFill != null && h != null) healthFill.fillAmount = h.Fraction;
         int left = EnemiesLeft;
-        if (status != null) status.text = $"Raiders left: {left}";
-        if (!won && !lost && h != null && h.isDead) { lost = true; if (banner != null) banner.text = "You have fallen"; }
-        if (!won && !lost && left == 0 && enemies.Count > 0) { won = true; if (banner != null) banner.text = "The field is yours"; }
+        if (status != null) status.text = notice != null && Time.unscaledTime < noticeUntil ? notice : $"Raiders left: {left}";
+        if (kitLabel != null) kitLabel.text = $"H Kit ({HealthKits})";
+        if (!won && !lost && h != null && h.isDead) { lost = true; End("You have fallen"); }
+        if (!won && !lost && left == 0 && enemies.Count > 0) { won = true; End("The field is yours"); }
     }
 }

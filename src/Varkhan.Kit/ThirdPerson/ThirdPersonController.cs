@@ -47,6 +47,34 @@ public sealed class ThirdPersonController : Component
         health = GetComponent<CharacterHealth>();
         if (health != null) health.onDead += _ => KitHooks.Raise(h => h.playerDied, gameObject, World, "player death");
         if (combat != null) combat.aimPoint = AimPoint;
+        motor.onStanceChanged += StowForStance;
+    }
+
+    protected override void OnDestroy() => motor.onStanceChanged -= StowForStance;
+
+    private int stowedHand = -1, stowedOffHand = -1;
+
+    /// <summary>True while the weapons are put away for swimming or climbing.</summary>
+    public bool weaponsStowed => stowedHand >= 0 || stowedOffHand >= 0;
+
+    /// <summary>Hands are needed in the water and on a wall: the weapons go away and come back after.</summary>
+    private void StowForStance(Visuals.CharacterStance stance)
+    {
+        if (items == null) return;
+        bool needsHands = stance is Visuals.CharacterStance.Swimming or Visuals.CharacterStance.Climbing;
+        if (needsHands && !weaponsStowed)
+        {
+            stowedHand = items.EquippedIndex(ItemManager.HandArea);
+            stowedOffHand = items.EquippedIndex(ItemManager.OffHandArea);
+            if (weaponsStowed) items.UnequipAll();
+        }
+        else if (!needsHands && weaponsStowed && stance is Visuals.CharacterStance.Standing or Visuals.CharacterStance.Crouching)
+        {
+            int hand = stowedHand, off = stowedOffHand;
+            stowedHand = stowedOffHand = -1;
+            if (hand >= 0) items.EquipItem(hand, ItemManager.HandArea);
+            if (off >= 0) items.EquipItem(off, ItemManager.OffHandArea);
+        }
     }
 
     /// <summary>Every control is ignored until <see cref="FreeInput"/>; the character comes to a stop.</summary>
