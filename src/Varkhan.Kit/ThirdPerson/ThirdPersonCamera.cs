@@ -34,7 +34,9 @@ public sealed class ThirdPersonCamera : Component
     /// <summary>How far the eye keeps from anything solid.</summary>
     public const float Clearance = 0.25f;
 
-    private float currentDistance, shoulder, tilt, lockBlend;
+    private float currentDistance, shoulder, tilt, lift, lockBlend;
+    private Vector3 eyeBase;
+    private bool hasBase;
     private CharacterHealth? lastLocked;
     private CharacterCombat? targetCombat;
     private bool zoomedIn;
@@ -139,12 +141,29 @@ public sealed class ThirdPersonCamera : Component
         // Looking over a companion who would stand between the view and the player: tilt up as far as needed.
         float wantTilt = OccludedByFighter(pitch + tilt) ? NeededTilt() : tilt > 0f && !OccludedByFighter(pitch + tilt - 6f) ? tilt - 6f : tilt;
         tilt = dt > 0f ? MathUtil.MoveTowards(tilt, wantTilt, dt * (wantTilt > tilt ? 120f : 25f)) : wantTilt;
-
         var goal = Goal(pitch + tilt, out var pivot);
-        var eased = k >= 1f ? goal : Vector3.Lerp(transform.position, goal, k);
+        var eased = k >= 1f || !hasBase ? goal : Vector3.Lerp(eyeBase, goal, k);
+        hasBase = true;
         // The eased position cuts corners; keep it outside whatever the straight line from the pivot meets.
-        transform.position = Clear(pivot, eased);
-        var lookAt = pivot;
+        eyeBase = Clear(pivot, eased);
+        // Backed against a wall there is no room behind: climb the near side of it and look down over the head.
+        float room = Vector3.Distance(eyeBase, pivot);
+        float wantLift = MathUtil.Clamp01((CloseView - room) / (CloseView - 0.6f));
+        lift = dt > 0f ? MathUtil.MoveTowards(lift, wantLift, dt * (wantLift > lift ? 4f : 1.5f)) : wantLift;
+        var eye = eyeBase;
+        if (lift > 0f)
+        {
+            // Straight up from just behind the head, clear of the wall's face, and down from any ceiling.
+            var flatBack = MathUtil.Flat(eyeBase - pivot);
+            // Up and out over the right shoulder, so the head and shoulders stay in the lower corner of the view.
+            var rightSide = Vector3.Transform(Vector3.UnitX, MathUtil.Euler(0, yaw, 0));
+            var over = pivot + (flatBack.LengthSquared() > 1e-6f ? Vector3.Normalize(flatBack) * MathF.Min(flatBack.Length(), 0.1f) : Vector3.Zero)
+                + rightSide * 0.85f + new Vector3(0, 0.9f, 0);
+            eye = Vector3.Lerp(eyeBase, Clear(pivot, over), lift);
+        }
+        transform.position = eye;
+        // Lifted at a wall, the eye looks down past the head at the ground ahead.
+        var lookAt = pivot + MathUtil.Flat(-Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(0, yaw, 0))) * (3f * lift) - new Vector3(0, 0.35f * lift, 0);
         var foe = lockOn?.target ?? lastLocked;
         if (foe != null && !foe.IsDestroyed && lockBlend > 0f) lookAt = Vector3.Lerp(pivot, foe.Chest, 0.3f * Smooth(lockBlend));
         transform.rotation = MathUtil.LookRotation(lookAt - transform.position, Vector3.UnitY);
@@ -202,6 +221,9 @@ public sealed class ThirdPersonCamera : Component
                 p.Y = MathF.Max(p.Y, t.HeightAt(p.X, p.Z) + Clearance + 0.1f);
         return p;
     }
+
+    /// <summary>Nearer than this to the player's head, the view rises rather than pressing in.</summary>
+    public const float CloseView = 1.7f;
 
     private float NeededTilt()
     {
