@@ -199,7 +199,8 @@ public sealed class CharacterCombat : Component
         hitStopLeft = MathF.Max(hitStopLeft, stop);
         animator?.Hold(stop);
         victim.GetComponent<CharacterAnimator>()?.Hold(stop);
-        victim.GetComponent<CharacterMotor>()?.Shove(away * (heavy ? 4.5f : 2.8f));
+        // An ordinary blow rocks the one struck back a hand's breadth; a heavy one drives them back a pace.
+        victim.GetComponent<CharacterMotor>()?.Shove(away * (heavy ? 3.5f : 1.1f));
         FightFeed.Of(World).Report(FightCue.Hit, victim.Chest, strength, victim.gameObject);
     }
 
