@@ -66,6 +66,7 @@ public static class RaylibHost
         var world = win.World;
         settings.BeforeBoot?.Invoke(world);
         game.Boot(world, options);
+        StartupTrace.Mark("booted");
         long frames = 0;
         bool firstFrameProbe = Environment.GetEnvironmentVariable("VARKHAN_FIRST_FRAME_PROBE") == "1";
         double started = Raylib_cs.Raylib.GetTime();
@@ -77,7 +78,12 @@ public static class RaylibHost
             win.Frame(settings.FixedStep || dt <= 0f ? 1f / 60f : dt);
             frames++;
             // The benchmark times start-up from outside: it waits for this line.
-            if (frames == 1 && firstFrameProbe) { errors.WriteLine("Varkhan: first frame drawn"); errors.Flush(); }
+            if (frames == 1)
+            {
+                StartupTrace.Mark("first frame");
+                foreach (var (what, ms) in StartupTrace.Marks) errors.WriteLine($"Varkhan: start-up {ms,7:0.0} ms  {what}");
+                if (firstFrameProbe) { errors.WriteLine("Varkhan: first frame drawn"); errors.Flush(); }
+            }
         }
         world.Log.Info($"Stopped after {frames} frames in scene '{world.Scenes.ActiveScene.name}'.");
         settings.AfterRun?.Invoke(world);

@@ -41,10 +41,21 @@ public sealed class WindowedGame : IDisposable
         ProcessState.Reset(log);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(settings.LimitFrameRate ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
+        // The fonts and the preference store need no window: they load on workers while it opens.
+        var text = new TextSystem(log);
+        text.WarmUpInBackground(log);
+        var storeLoad = Task.Run(() => (IPreferenceStore)SqlitePreferenceStore.Open(new DataFolder(settings.DataDir ?? DataFolder.DefaultPath()).PathOf("prefs.db"), log));
+        StartupTrace.Mark("before window");
         InitWindow(settings.Width, settings.Height, settings.Title);
+        StartupTrace.Mark("window open");
         // The display can vanish between the check and the window (a virtual screen shutting down);
         // say so instead of letting the next GL call take the process down.
-        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened on this display.");
+        if (!IsWindowReady())
+        {
+            (storeLoad.GetAwaiter().GetResult() as IDisposable)?.Dispose();
+            text.Dispose();
+            throw new InvalidOperationException("The window could not be opened on this display.");
+        }
         SetWindowMinSize(640, 360);
         WindowIcon.Apply();
         // Escape is the game's back key; closing is the window's job.
@@ -52,7 +63,7 @@ public sealed class WindowedGame : IDisposable
         SetTargetFPS(settings.LimitFrameRate ? 60 : 0);
         if (settings.Fullscreen) ToggleBorderlessWindowed();
 
-        var text = new TextSystem(log);
+        StartupTrace.Mark("text system");
         var app = new DesktopAppServices(log)
         {
             ClipboardSink = s =>
@@ -64,17 +75,20 @@ public sealed class WindowedGame : IDisposable
         var world = new World(new WorldOptions
         {
             DataPath = settings.DataDir,
+            Prefs = storeLoad.GetAwaiter().GetResult(),
             Seed = settings.Seed,
             Clock = settings.Clock,
             Log = log,
             App = app,
             AudioBackend = audio ?? new RaylibAudioBackend(log),
             TextMeasurer = text,
-            FontCoverage = text.Fonts,
+            FontCoverage = text,
             ScreenWidth = GetScreenWidth(),
             ScreenHeight = GetScreenHeight(),
         });
+        StartupTrace.Mark("world");
         var renderer = new RaylibRenderer(log, text);
+        StartupTrace.Mark("renderer");
         open = new WindowedGame(world, log, text, renderer, app);
         log.Info($"Window {GetScreenWidth()}x{GetScreenHeight()}; data folder {world.Storage.Path}");
         return open;

@@ -5,14 +5,30 @@ public sealed class AudioClip
 {
     public AudioClip(string name, float[] samples, int sampleRate = 44100)
     {
-        this.name = name;
-        Samples = samples;
-        SampleRate = sampleRate;
+        nameField = name;
+        samplesField = samples;
+        rateField = sampleRate;
     }
 
-    public string name { get; }
-    public float[] Samples { get; }
-    public int SampleRate { get; }
+    private AudioClip(Task<AudioClip> making) => this.making = making;
+
+    /// <summary>
+    /// A clip made on a worker: it can be handed out at once and is finished by the time it is first
+    /// played (or waited for then). Start-up makes the cues this way, so the first frame does not wait
+    /// for sounds nobody hears yet.
+    /// </summary>
+    public static AudioClip Later(Func<AudioClip> make) => new(Task.Run(make));
+
+    private readonly Task<AudioClip>? making;
+    private string? nameField;
+    private float[]? samplesField;
+    private int rateField;
+
+    private AudioClip Made => making!.GetAwaiter().GetResult();
+
+    public string name => nameField ??= Made.name;
+    public float[] Samples => samplesField ??= Made.Samples;
+    public int SampleRate => rateField != 0 ? rateField : rateField = Made.SampleRate;
     public float length => SampleRate > 0 ? Samples.Length / (float)SampleRate : 0f;
 
     /// <summary>The clip as a 16-bit PCM mono WAV file, as backends like to load it.</summary>

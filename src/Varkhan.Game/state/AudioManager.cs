@@ -48,7 +48,10 @@ public sealed class AudioManager : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>Builds the audio manager object with its three sources and synthesized clips.</summary>
+    /// <summary>
+    /// Builds the audio manager object with its three sources and synthesized clips. The click and the
+    /// music are made now (the loading screen plays the music); the other cues on workers meanwhile.
+    /// </summary>
     public static GameObject Create()
     {
         var go = new GameObject("AudioManager");
@@ -65,24 +68,24 @@ public sealed class AudioManager : Component
             m.buttonClickAudioSource = click;
             m.miscAudioSource = misc;
             m.backgroundMusicAudioSource = music;
-            m.gunPurchasedSound = CueSynth.GunPurchased();
-            m.levelCompleteSound = CueSynth.LevelComplete();
-            m.levelFailSound = CueSynth.LevelFail();
-            m.alarmSound = CueSynth.Alarm();
-            m.enemyKilledSound = CueSynth.EnemyKilled();
-            m.bombDiffusedSound = CueSynth.BombDiffused();
-            m.bombPlantedSound = CueSynth.BombPlanted();
-            m.doorOpenSound = CueSynth.DoorOpened();
-            m.doorNotOpenSound = CueSynth.DoorNotOpened();
-            m.typingSound = CueSynth.Typing();
-            m.coinCounter = CueSynth.CoinCounter();
-            m.medkitSound = CueSynth.Medkit();
-            m.grenadeSound = CueSynth.Grenade();
-            m.noCashSound = CueSynth.NoCash();
-            m.nextWaveSound = CueSynth.NextWave();
-            m.timeRemaining30 = CueSynth.TimeRemaining30();
-            m.zombieAttack = CueSynth.ZombieAttack();
-            m.zombieDeath = CueSynth.ZombieDeath();
+            m.gunPurchasedSound = AudioClip.Later(CueSynth.GunPurchased);
+            m.levelCompleteSound = AudioClip.Later(CueSynth.LevelComplete);
+            m.levelFailSound = AudioClip.Later(CueSynth.LevelFail);
+            m.alarmSound = AudioClip.Later(CueSynth.Alarm);
+            m.enemyKilledSound = AudioClip.Later(CueSynth.EnemyKilled);
+            m.bombDiffusedSound = AudioClip.Later(CueSynth.BombDiffused);
+            m.bombPlantedSound = AudioClip.Later(CueSynth.BombPlanted);
+            m.doorOpenSound = AudioClip.Later(CueSynth.DoorOpened);
+            m.doorNotOpenSound = AudioClip.Later(CueSynth.DoorNotOpened);
+            m.typingSound = AudioClip.Later(CueSynth.Typing);
+            m.coinCounter = AudioClip.Later(CueSynth.CoinCounter);
+            m.medkitSound = AudioClip.Later(CueSynth.Medkit);
+            m.grenadeSound = AudioClip.Later(CueSynth.Grenade);
+            m.noCashSound = AudioClip.Later(CueSynth.NoCash);
+            m.nextWaveSound = AudioClip.Later(CueSynth.NextWave);
+            m.timeRemaining30 = AudioClip.Later(CueSynth.TimeRemaining30);
+            m.zombieAttack = AudioClip.Later(CueSynth.ZombieAttack);
+            m.zombieDeath = AudioClip.Later(CueSynth.ZombieDeath);
         });
         return go;
     }

@@ -238,19 +238,46 @@ public static class Bench
             Console.WriteLine("  skipped: the executable's path is not known");
             return;
         }
-        var game = Launches(o.Startup, () => Child(exe, "--frames 1 --no-ads --data-dir " + Quote(Path.Combine(Path.GetTempPath(), "varkhan-bench-start"))));
+        var phases = new List<Dictionary<string, double>>();
+        string data = Path.Combine(Path.GetTempPath(), "varkhan-bench-start-" + Guid.NewGuid().ToString("N"));
+        var game = Launches(o.Startup, () => Child(exe, "--frames 1 --no-ads --data-dir " + Quote(data)), phases);
         report.StartupMs = game;
-        Console.WriteLine($"  Varkhan (loading screen): {game:0} ms");
+        Console.WriteLine($"  Varkhan (loading screen), as built: {game:0} ms");
+        foreach (var what in new[] { "main", "before window", "window open", "world", "renderer", "booted", "first frame" })
+        {
+            var ms = phases.Where(p => p.ContainsKey(what)).Select(p => p[what]).ToArray();
+            if (ms.Length > 0) Console.WriteLine($"      {Median(ms),7:0} ms  {what}");
+        }
+        // A ReadyToRun build compiles the code ahead of time: the start a downloaded release gets.
+        var published = PublishedPath();
+        if (published != null)
+        {
+            var r2r = Launches(o.Startup, () => Child(published, "--frames 1 --no-ads --data-dir " + Quote(data)), null);
+            report.PublishedStartupMs = r2r;
+            Console.WriteLine($"  Varkhan published ahead of time (artifacts/publish): {r2r:0} ms");
+        }
+        Recordings.DeleteQuietly(data);
         var bare = BareFramePath();
         if (bare != null)
         {
-            var b = Launches(o.Startup, () => Child(bare, "--startup"));
+            var b = Launches(o.Startup, () => Child(bare, "--startup"), null);
             report.BareStartupMs = b;
-            Console.WriteLine($"  bare raylib window:       {b:0} ms  (Varkhan takes {game / b:0.00}x)");
+            Console.WriteLine($"  bare raylib window: {b:0} ms (Varkhan as built takes {game / b:0.00}x" +
+                (double.IsNaN(report.PublishedStartupMs) ? ")" : $", published {report.PublishedStartupMs / b:0.00}x)"));
         }
     }
 
-    private static double Launches(int count, Func<Process?> start)
+    private static string? PublishedPath()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            var exe = Path.Combine(d.FullName, "artifacts", "publish", "Varkhan");
+            if (File.Exists(exe) && File.Exists(Path.Combine(d.FullName, "Varkhan.sln"))) return exe;
+        }
+        return null;
+    }
+
+    private static double Launches(int count, Func<Process?> start, List<Dictionary<string, double>>? phases)
     {
         var times = new List<double>();
         for (int i = 0; i < count; i++)
@@ -259,9 +286,14 @@ public static class Bench
             using var p = start();
             if (p == null) break;
             double first = double.NaN;
+            var marks = new Dictionary<string, double>();
             p.ErrorDataReceived += (_, e) =>
             {
                 if (e.Data?.Contains("first frame drawn", StringComparison.Ordinal) == true && double.IsNaN(first)) first = clock.Elapsed.TotalMilliseconds;
+                // "Varkhan: start-up   123.4 ms  what": the child's own milestones from its process start.
+                var m = e.Data is { } line ? StartupLine.Match(line) : null;
+                if (m is { Success: true })
+                    lock (marks) marks[m.Groups[2].Value] = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
             };
             p.OutputDataReceived += (_, _) => { };
             p.BeginErrorReadLine();
@@ -269,6 +301,7 @@ public static class Bench
             if (!p.WaitForExit(60_000)) p.Kill(entireProcessTree: true);
             p.WaitForExit();
             if (!double.IsNaN(first)) times.Add(first);
+            lock (marks) if (marks.Count > 0) phases?.Add(new Dictionary<string, double>(marks));
         }
         return times.Count > 0 ? Median(times.ToArray()) : double.NaN;
     }
@@ -277,11 +310,14 @@ public static class Bench
     {
         var psi = new ProcessStartInfo(exe, arguments) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         psi.Environment["VARKHAN_FIRST_FRAME_PROBE"] = "1";
+        psi.Environment["VARKHAN_STARTUP_TRACE"] = "1";
         psi.Environment["VARKHAN_ANALYTICS"] = "off";
         return Process.Start(psi);
     }
 
     private static string Quote(string s) => "\"" + s + "\"";
+
+    private static readonly System.Text.RegularExpressions.Regex StartupLine = new(@"start-up\s+([0-9.]+) ms\s+(.+)$");
 
     // ---- the yardstick ----
 

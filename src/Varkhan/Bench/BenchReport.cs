@@ -16,6 +16,7 @@ public sealed class BenchReport
     public List<BareRow> Bare { get; } = new();
     public double StartupMs { get; set; } = double.NaN;
     public double BareStartupMs { get; set; } = double.NaN;
+    public double PublishedStartupMs { get; set; } = double.NaN;
 }
 
 /// <summary>The bench command's options.</summary>
