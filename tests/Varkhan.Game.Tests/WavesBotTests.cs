@@ -22,10 +22,27 @@ public class WavesBotTests
         Assert.True(waves.waveCounter >= 4, $"wave {waves.waveCounter}, {waves.enemiesKilledCounter} killed, {bot.Shots} shots");
         Assert.Equal(waves.enemiesKilledCounter.ToString(System.Globalization.CultureInfo.InvariantCulture), host.TextOf(PlayHost.Hud + "/KillCounter/Count"));
         int reached = waves.waveCounter;
+        int cash = host.Prefs.GetInt("Cash"), experience = host.Prefs.GetInt("Experience");
+        var player = PlayHost.Player.transform.position;
 
         // The player lowers the bow (or sheathes the sword): the next walker reaches the base.
-        Assert.True(host.RunUntil(() => host.IsActive(PlayHost.Hud + "/GameOver"), 60 * 120));
+        Assert.True(host.RunUntil(() => PlayHost.ResultsShown(host), 60 * 120));
         Assert.Equal(reached, waves.waveCounter);
         Assert.True(waves.enemiesKilledCounter >= 3 + 4 + 4);
+        if (mode == 4) Assert.True(Vector3.Distance(player, new Vector3(4, 7, 9)) < 0.5f, $"the archer left the post: {player}");
+
+        // Paid by the waves reached, 100 for each begun after the first, with a win's experience.
+        int reward = (reached - 1) * 100;
+        Assert.Equal(mode == 4 ? "DefendBaseResult" : "ZombieResult", PlayHost.ResultPanel(host));
+        Assert.Equal(cash + reward, host.Prefs.GetInt("Cash"));
+        Assert.Equal(experience + GameData.Shared.levelExperience, host.Prefs.GetInt("Experience"));
+        host.RunFrames(180);
+        string panel = PlayHost.Results + "/Window/" + PlayHost.ResultPanel(host);
+        Assert.Contains(reward.ToString(System.Globalization.CultureInfo.InvariantCulture), host.TextOf(panel + "/CashReward"), StringComparison.Ordinal);
+        Assert.Contains(waves.enemiesKilledCounter.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            host.TextOf(panel + (mode == 4 ? "/EnemyKilled" : "/ZombieKilled")), StringComparison.Ordinal);
+        var events = PlayHost.AnalyticsEvents(host);
+        string prefix = mode == 4 ? "defend_the_base" : "zombie_rush";
+        Assert.Equal(new[] { prefix + "_start0", prefix + "_completed0" }, events.Where(e => e.StartsWith(prefix, StringComparison.Ordinal)));
     }
 }

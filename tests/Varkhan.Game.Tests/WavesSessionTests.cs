@@ -83,6 +83,7 @@ public class WavesSessionTests
             host.RunSeconds(0.5f);
             foreach (var w in Walkers(host).Where(w => w.GetComponent<WaypointMover>()!.isMoving)) WavesField.Kill(w);
         }
+        int cash = host.Prefs.GetInt("Cash");
         Assert.True(host.RunUntil(() => mode == 4 ? Constants.isDefendBaseMode : Constants.isZombieMode, 60 * 90));
         Assert.True(Constants.isPlayerWin);
         Assert.False(host.IsActive(PlayHost.Hud + "/GameOver"));
@@ -91,5 +92,24 @@ public class WavesSessionTests
         Assert.Equal(0f, host.World.Time.timeScale);
         Assert.Equal(wave, waves.waveCounter);
         Assert.Equal(reward, waves.WaveReward);
+        Assert.Equal(mode == 4 ? "DefendBaseResult" : "ZombieResult", PlayHost.ResultPanel(host));
+        Assert.Equal(cash + reward, host.Prefs.GetInt("Cash"));
+    }
+
+    [Fact]
+    public void A_walker_reaching_the_chapel_after_the_player_fell_leaves_the_session_lost()
+    {
+        using var host = Wave(5);
+        var waves = DefendBaseManager.instance!;
+        Assert.True(host.RunUntil(() => waves.currenteEnemiesInWave.Count == 1, 60 * 6));
+        PlayHost.Kill(PlayHost.Player);
+        // The results wait three seconds; a runner sent straight at the door arrives within them.
+        var walker = waves.currenteEnemiesInWave[0].GetComponent<WaypointMover>()!;
+        walker.transform.position = new Vector3(0, 0, -3);
+        walker.path = new GameObject("ToTheDoor").AddComponent<WaypointPath>(p => p.points = new() { new Vector3(0, 0, -3), new Vector3(0, 0, 2.4f) });
+        walker.speed = 4f;
+        walker.StartMoving();
+        Assert.True(host.RunUntil(() => PlayHost.ResultsShown(host), 60 * 5));
+        Assert.Equal("Failed", PlayHost.ResultPanel(host));
     }
 }
