@@ -124,4 +124,25 @@ public class WavesRenderTests
         Assert.True(Walkers(s).Count >= 2);
         s.Screenshot("artifacts/screenshots/waves-zombie.png");
     }
+
+    [RenderFact]
+    public void The_wave_result_and_the_zombie_result_after_the_base_falls_in_the_third_wave()
+    {
+        foreach (var (mode, name) in new[] { (4, "waves-result"), (5, "waves-zombie-result") })
+        {
+            using var s = Wave(mode);
+            var waves = DefendBaseManager.instance!;
+            // Two waves held, then the third walks in.
+            while (waves.waveCounter < 3)
+            {
+                s.Skip(30);
+                foreach (var w in Walkers(s).Where(w => s.World.Time.time - Born(w) > 4f)) w.ApplyDamage(1);
+            }
+            Assert.True(s.RunUntil(() => s.World.FindObject(Hud + "/GameOver") != null, 60 * 90));
+            s.RunFrames(150);
+            string panel = mode == 4 ? "DefendBaseResult" : "ZombieResult";
+            Assert.NotNull(s.World.FindObject(Hud + "/GameOver/Window/" + panel));
+            s.Screenshot($"artifacts/screenshots/{name}.png");
+        }
+    }
 }
