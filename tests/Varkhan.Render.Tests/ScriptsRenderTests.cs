@@ -11,12 +11,14 @@ public class ScriptsRenderTests
     private const string Play = HudScreen.CanvasName + "/LevelObjective/Campaign/PlayButton";
 
     /// <summary>The training mission, started from its objective screen with the play button.</summary>
-    private static RenderSession Training()
+    private static RenderSession Training(Languages? language = null)
     {
         var options = new GameOptions { AdsDisabled = true };
         options.Settings[MissionShortcut.Setting] = "0";
         var s = RenderSession.Start(new VarkhanGame(), 1280, 720, options: options);
         Assert.True(s.RunUntil(() => s.World.FindObject(Play) != null, 60 * 30), "the objective screen never offered play");
+        // Chosen after the first start has written its defaults, as a player would in the settings.
+        if (language != null) s.World.Prefs.SetInt(PlayerPrefsManager.LanguagePref, (int)language.Value + 1);
         s.Click(Play);
         return s;
     }
@@ -54,6 +56,22 @@ public class ScriptsRenderTests
         var shot = s.Screenshot("artifacts/screenshots/scripts-tutorial-panel.png");
         Assert.Equal("MOVE", s.Get(Card + "/Title").GetComponent<Text>()!.text);
         ReferencePictures.AssertMatches(shot);
+    }
+
+    [RenderFact]
+    public void Lesson_cards_in_scripts_of_other_directions_and_lengths()
+    {
+        foreach (var (language, code) in new[] { (Languages.Arabic, "ar"), (Languages.German, "de"), (Languages.Hindi, "hi"), (Languages.Japanese, "ja"), (Languages.Filipino, "fil") })
+        {
+            using var s = Training(language);
+            const string Card = HudScreen.CanvasName + "/TutorialMenu/Tutorial/Panel1";
+            Assert.True(s.RunUntil(() => s.World.FindObject(HudScreen.CanvasName + "/TutorialMenu/Tutorial/Panel0") != null, 90));
+            s.Click(HudScreen.CanvasName + "/TutorialMenu/Tutorial/Panel0/Button");
+            Assert.True(s.RunUntil(() => s.World.FindObject(Card) != null, 60));
+            s.RunFrames(20);
+            s.Screenshot($"artifacts/screenshots/scripts-tutorial-panel-{code}.png");
+            Assert.NotEqual(TutorialScreen.Lessons[1].lesson, s.Get(Card + "/Lesson").GetComponent<Text>()!.text);
+        }
     }
 
     [RenderFact]

@@ -193,6 +193,11 @@ public class TutorialInPlayTests
         Assert.True(PlayerUIManager.instance.joystickButton.activeSelf);
         host.RunSeconds(0.6f);
         Assert.True(host.IsActive("HUD/TutorialMenu/Tutorial/Panel1"));
+
+        // Enter passes a card as its button does.
+        host.PressKey(Key.Enter);
+        host.RunFrame();
+        Assert.False(host.IsActive("HUD/TutorialMenu/Tutorial/Panel1"));
     }
 
     [Fact]

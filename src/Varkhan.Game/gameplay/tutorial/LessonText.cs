@@ -18,5 +18,13 @@ public sealed class LessonText : Component
         text.text = LanguageManager.Localize(message);
         var chosen = LanguagePreference.Chosen;
         if (chosen != null) text.language = LanguageInfo.CodeOf(chosen.Value).ToString();
+        // Right-to-left lessons start from the right edge, like the language reads.
+        bool rtl = chosen != null && LanguageInfo.IsArabicScript(chosen.Value);
+        text.alignment = (text.alignment, rtl) switch
+        {
+            (TextAnchor.UpperLeft, true) => TextAnchor.UpperRight,
+            (TextAnchor.UpperRight, false) => TextAnchor.UpperLeft,
+            (var a, _) => a,
+        };
     }
 }

@@ -15,7 +15,7 @@ public static class TutorialScreen
     public static readonly (string title, string lesson, string icon)[] Lessons =
     {
         ("MOVE", "Drag the joystick, or press W, A, S and D, to walk across the field.", "icon.person"),
-        ("LOOK AROUND", "Drag across the screen with the mouse to turn the view, then follow the golden arrow.", "icon.arrow"),
+        ("LOOK AROUND", "Drag across the screen with the mouse to turn the view, then follow the golden arrow.", "icon.arrow.right"),
         ("ATTACK", "Press the attack button, click, or press J to strike. Beat your sparring partners.", "icon.sword"),
         ("BLOCK", "Hold the shield button, or Q, to stop blows that come from the front.", "icon.shield"),
     };
@@ -36,7 +36,7 @@ public static class TutorialScreen
             cards.Add(Card(node.transform, "Panel" + i, title, lesson, icon, "GOT IT", tutorial.OnClick_PlayedTutorial, $"{i + 1} / {Lessons.Length}"));
         }
         tutorial.tutorialObjects = cards.ToArray();
-        tutorial.crouchTutorial = Card(node.transform, "CrouchLesson", CrouchTitle, CrouchLesson, "icon.person", "CROUCH", tutorial.OnClick_PressCrouchButton, null);
+        tutorial.crouchTutorial = Card(node.transform, "CrouchLesson", CrouchTitle, CrouchLesson, "icon.helmet", "CROUCH", tutorial.OnClick_PressCrouchButton, null);
         tutorial.lockOnTutorial = Card(node.transform, "LockOnLesson", LockOnTitle, LockOnLesson, "icon.skull", "LOCK ON", tutorial.OnClick_PressLockOnButton, null);
         LockOnToggle(node.transform, tutorial);
         return tutorial;
@@ -64,11 +64,11 @@ public static class TutorialScreen
     private static GameObject Card(Transform parent, string name, string title, string lesson, string icon, string button, Action onPress, string? step)
     {
         var card = Ui.Panel(parent, name, "panel", new Color(0.1f, 0.11f, 0.14f, 0.94f));
-        Ui.At(card, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(1080, 300), new Vector2(0.5f, 0f));
+        Ui.At(card, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(1120, 320), new Vector2(0.5f, 0f));
         var band = Ui.Panel(card.transform, "Band", "", Ui.PrimaryColor);
         band.cornerRadius = 18f;
         band.raycastTarget = false;
-        Ui.At(band, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(200, 300), new Vector2(0f, 0.5f));
+        Ui.At(band, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(200, 320), new Vector2(0f, 0.5f));
         var pic = Ui.Icon(band.transform, "Icon", icon, Ui.Ink);
         Ui.At(pic, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120));
         var head = Ui.Label(card.transform, "Title", title, 50, TextAnchor.MiddleLeft);
@@ -81,11 +81,15 @@ public static class TutorialScreen
             count.color = Ui.InkDim;
             Ui.At(count, new Vector2(1f, 0f), new Vector2(-30, 26), new Vector2(200, 60), new Vector2(1f, 0f));
         }
-        var body = Ui.Value(card.transform, "Lesson", lesson, 36, TextAnchor.UpperLeft);
+        var body = Ui.Value(card.transform, "Lesson", lesson, 32, TextAnchor.UpperLeft);
+        // One size for every language: the box holds the longest lesson at it.
+        body.bestFit = false;
         body.gameObject.AddComponent<LessonText>(l => l.message = lesson);
-        Ui.At(body, new Vector2(0f, 0f), new Vector2(240, 100), new Vector2(560, 180), Vector2.Zero);
+        Ui.At(body, new Vector2(0f, 0f), new Vector2(240, 96), new Vector2(600, 210), Vector2.Zero);
         var ok = Ui.Button(card.transform, "Button", button, onPress, look: "button.primary", fontSize: 36);
         Ui.At(ok, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(240, 96), new Vector2(1f, 1f));
+        // Enter passes a card from the keyboard, so the pointer need not leave the view to read on.
+        ok.gameObject.AddComponent<Varkhan.Kit.Touch.TouchButton>(t => { t.action = ""; t.keys = new[] { Key.Enter }; });
         card.gameObject.SetActive(false);
         return card.gameObject;
     }
