@@ -97,3 +97,42 @@ public class PlayLevelTests
         else Assert.Equal(Enumerable.Range(0, 7).Select(i => i == shown), after);
     }
 }
+
+public class PlayBrokenMapTests
+{
+    [Theory]
+    [InlineData("{ \"objects\": [ { \"name\": \"Hill\" ")]
+    [InlineData("{ \"objects\": [ { \"name\": \"Hill\" } ] }")]
+    public void A_map_file_that_brings_no_level_loader_still_gets_its_hud_and_offers_the_way_back(string text)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "varkhan-broken-map-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "Broken.scene.json"), text);
+            using var host = MenusHost.Start();
+            GameSceneFiles.Register(host.World, folder, (scene, _) => GameplayScene.Complete(scene, host.Options));
+            host.World.Scenes.LoadScene("Broken");
+            host.RunFrames(3);
+            Assert.True(host.Log.Contains("has no level loader"));
+            host.Click(PlayHost.Hud + "/NoLevel/Window/MenuButton");
+            Assert.True(host.RunUntil(() => host.SceneName == MenuScene.Name, 60 * 15));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+}
+
+public class PlayStoredChoiceTests
+{
+    [Fact]
+    public void A_stored_character_the_game_does_not_have_plays_the_first_one_and_says_so()
+    {
+        using var host = PlayHost.Mission(1, before: h => h.Prefs.SetInt("CurrentlySelectedCharacter", 42));
+        PlayHost.PressPlay(host);
+        Assert.NotNull(PlayerSpawnerMenuManager.instance!.currentPlayer);
+        Assert.True(host.Log.Contains("no player template for character 42"));
+    }
+}

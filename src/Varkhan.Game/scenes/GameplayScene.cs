@@ -17,7 +17,7 @@ public static class GameplayScene
 
     public static void RegisterAll(World world, GameOptions options)
     {
-        var fromFiles = GameSceneFiles.Register(world, afterBuild: (scene, _) => Finish(scene, options));
+        var fromFiles = GameSceneFiles.Register(world, afterBuild: (scene, _) => Complete(scene, options));
         var inCode = new (string name, Action<Scene> build)[]
         {
             (StoryOne, StoryMaps.StoryOne),
@@ -31,17 +31,25 @@ public static class GameplayScene
             world.Scenes.Register(name, scene =>
             {
                 build(scene);
-                Finish(scene, options);
+                Complete(scene, options);
             }, loadSeconds: LoadSeconds);
         }
     }
 
-    private static void Finish(Scene scene, GameOptions options)
+    /// <summary>
+    /// What every gameplay scene gets beside its place: the run's services, a HUD if the place brought none,
+    /// and the death rules. A place without a level loader (a scene file that would not load, say) could never
+    /// open an objective screen, so the player is offered the way back to the menu at once.
+    /// </summary>
+    public static void Complete(Scene scene, GameOptions options)
     {
         var world = World.Current;
         ProcessServices.Place();
         GameAds.Ensure(world, options);
-        if (world.Find<HudMenuManager>(includeInactive: true) == null) HudScreen.Build(scene.name);
+        var hud = world.Find<HudMenuManager>(includeInactive: true) ?? HudScreen.Build(scene.name);
         GameplayHooks.Install(scene);
+        if (world.Find<LevelLoader>(includeInactive: true) != null) return;
+        world.Log.Error($"Scene '{scene.name}' has no level loader, so no mission can start in it; it offers the way back to the menu.");
+        hud.ShowNoLevel();
     }
 }
