@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -40,22 +41,29 @@ public sealed class WindowedGame : IDisposable
         log ??= new Log();
         ProcessState.Reset(log);
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(settings.LimitFrameRate ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         // The fonts and the preference store need no window: they load on workers while it opens.
         var text = new TextSystem(log);
         text.WarmUpInBackground(log);
         var storeLoad = Task.Run(() => (IPreferenceStore)SqlitePreferenceStore.Open(new DataFolder(settings.DataDir ?? DataFolder.DefaultPath()).PathOf("prefs.db"), log));
         StartupTrace.Mark("before window");
-        InitWindow(settings.Width, settings.Height, settings.Title);
-        StartupTrace.Mark("window open");
-        // The display can vanish between the check and the window (a virtual screen shutting down);
-        // say so instead of letting the next GL call take the process down.
-        if (!IsWindowReady())
+        KeepGlLoaded();
+        for (int attempt = 1; ; attempt++)
         {
-            (storeLoad.GetAwaiter().GetResult() as IDisposable)?.Dispose();
-            text.Dispose();
-            throw new InvalidOperationException("The window could not be opened on this display.");
+            SetConfigFlags(settings.LimitFrameRate ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
+            InitWindow(settings.Width, settings.Height, settings.Title);
+            if (IsWindowReady()) break;
+            // A busy virtual screen now and then refuses a connection; the next try usually gets one. The
+            // display can also vanish between the check and the window: then every try fails and we say so.
+            CloseWindow();
+            if (attempt == WindowAttempts)
+            {
+                (storeLoad.GetAwaiter().GetResult() as IDisposable)?.Dispose();
+                text.Dispose();
+                throw new InvalidOperationException("The window could not be opened on this display.");
+            }
+            log.Warn($"The display refused the window (try {attempt} of {WindowAttempts}); trying again.");
         }
+        StartupTrace.Mark("window open");
         SetWindowMinSize(640, 360);
         WindowIcon.Apply();
         // Escape is the game's back key; closing is the window's job.
@@ -93,6 +101,24 @@ public sealed class WindowedGame : IDisposable
         log.Info($"Window {GetScreenWidth()}x{GetScreenHeight()}; data folder {world.Storage.Path}");
         return open;
     }
+
+    private const int WindowAttempts = 4;
+
+    /// <summary>
+    /// GLFW unloads the GL library when its last window closes, but raylib keeps the GL entry points it
+    /// looked up. A window that then fails to open (a refused display connection) leaves raylib calling
+    /// into unmapped memory, which kills the process. Holding the library for the whole process keeps
+    /// those entry points valid; with no context they do nothing.
+    /// </summary>
+    private static void KeepGlLoaded()
+    {
+        if (glHeld || !OperatingSystem.IsLinux()) return;
+        glHeld = true;
+        foreach (var lib in new[] { "libGL.so.1", "libGLX.so.0", "libGLX_mesa.so.0", "libglapi.so.0" }) NativeLibrary.TryLoad(lib, out _);
+    }
+
+    [KeepAcrossGames("the GL library is held once for the whole process")]
+    private static bool glHeld;
 
     public bool CloseRequested => WindowShouldClose();
 
