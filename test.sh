@@ -70,11 +70,12 @@ if [ -d tests/Varkhan.Render.Tests ]; then
     # Every render test opens and closes its own window, and each window leaves a few X client
     # connections behind in the GL driver: with the default limit of 256 clients the virtual screen
     # stops taking windows after some sixty tests. The largest limit keeps the suite far from it.
-    render() { VARKHAN_UPDATE_REFERENCES=$update_docs run_logged "$log" "${xvfb[@]}" -s "-screen 0 1920x1080x24 -maxclients 2048" dotnet test tests/Varkhan.Render.Tests -c Release --no-build -nologo; }
+    render() { VARKHAN_UPDATE_REFERENCES=$update_docs run_logged "$log" "${xvfb[@]}" -s "-screen 0 1920x1080x24 -maxclients 2048 -noreset" dotnet test tests/Varkhan.Render.Tests -c Release --no-build -nologo; }
     render; rc=$?
-    # On a loaded machine the software GL driver has now and then failed while a test opened its window
-    # (a crash inside raylib's InitWindow, seen with and without any change of ours). Two more runs tell
-    # a flaky driver from a real fault, which crashes every time; a third crash fails the suite.
+    # -noreset: by default the virtual screen resets itself whenever its last client leaves, which is
+    # after every render test's window; a window opened during the reset finds no display, and raylib
+    # then calls into a GL library that was never loaded and takes the test process down. Should a run
+    # still crash, two more tell a flaky machine from a real fault, which crashes every time.
     for retry in 1 2; do
       grep -q "Test host process crashed" "$log" || break
       echo "test.sh: the render test process crashed; running the render tests again ($retry of 2)"
