@@ -12,6 +12,13 @@ public class WavesBotTests
         using var host = WavesSessionTests.Wave(mode, seed: 21);
         var waves = DefendBaseManager.instance!;
         var bot = new WaveBot(host, mode == 4 ? WavesSessionTests.Longhouse : WavesSessionTests.ChapelDoor);
+        host.RunSeconds(0.6f);
+        // No lock-on in either wave mode; at the archer's post no stick, jump or zoom either.
+        var ui = PlayerUIManager.instance!;
+        Assert.False(ui.lockOnButton!.activeSelf);
+        Assert.Equal(mode != 4, ui.joystickButton!.activeSelf);
+        Assert.Equal(mode != 4, ui.jumpButton!.activeSelf);
+        if (mode == 4) Assert.False(ui.zoomButton!.activeSelf);
         if (mode == 5)
         {
             // The sword from the weapon bar, as a player would pick it.

@@ -48,6 +48,9 @@ public sealed class DefendBaseManager : Component
 
     public void GameStarted()
     {
+        // The action controls wake only when play shows them, after this controller was enabled: the
+        // lock-on button is hidden again now that they are there.
+        PlayerUIManager.instance?.lockOnButton?.SetActive(false);
         Announce("Zombie Wave {0}");
         enemiesInCurrentWave = enemiesInWaveOne;
         StartCoroutine(SpawnWave());
