@@ -43,8 +43,11 @@ public static class BenchScenes
     /// </summary>
     private static bool ZombieWave(World world, int wave, int walkers)
     {
+        // The scene may be the graveyard already (an earlier row): wait for the fresh copy.
+        var before = HudMenuManager.instance;
         if (!StartMission(world, 5, 0, GameplayScene.ZombieMode)) return false;
-        for (int i = 0; i < 60 * 10 && world.Find<LevelObjectiveMenuManager>() == null; i++) world.Step(1f / 60f);
+        for (int i = 0; i < 60 * 10 && (HudMenuManager.instance == null || HudMenuManager.instance == before || world.Find<LevelObjectiveMenuManager>() == null); i++)
+            world.Step(1f / 60f);
         var waves = world.Find<DefendBaseManager>();
         var objective = world.Find<LevelObjectiveMenuManager>();
         if (waves == null || objective == null) return false;
