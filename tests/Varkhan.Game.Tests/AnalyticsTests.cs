@@ -109,9 +109,12 @@ public class AnalyticsTests
         var dir = Path.Combine(Path.GetTempPath(), "varkhan-analytics-" + Guid.NewGuid().ToString("N"));
         try
         {
+            Directory.CreateDirectory(dir);
             var path = Path.Combine(dir, LocalAnalyticsService.FileName);
             var s = new LocalAnalyticsService(path, () => new DateTime(2027, 1, 2, 23, 30, 0), new Log { Echo = false });
             Assert.Equal(DependencyStatus.Available, await s.CheckAndFixDependenciesAsync());
+            // The check looks without writing; the first event makes the file.
+            Assert.False(File.Exists(path));
             s.LogEvent("Map_01_Level_Start_0");
             s.LogEvent("shop \"quoted\"", new[] { new AnalyticsParameter("count", "5") });
             var lines = File.ReadAllLines(path);
@@ -158,7 +161,8 @@ public class AnalyticsTests
         using (var host = GameHost.Start())
         {
             Assert.True(RunUntilAnswered(host, () => AnalyticsManager.Instance?.serviceInitialized == true));
-            Assert.True(File.Exists(Path.Combine(host.DataPath, LocalAnalyticsService.FileName)));
+            AnalyticsManager.Instance!.LogCustomEvent("first_launch");
+            Assert.Equal(new[] { "first_launch" }, LocalAnalyticsService.ReadEventNames(Path.Combine(host.DataPath, LocalAnalyticsService.FileName)));
         }
         using (var off = new HeadlessHost(new VarkhanGame(), options: new GameOptions { Headless = true, AnalyticsDisabled = true }))
         {

@@ -30,20 +30,32 @@ public sealed class LocalAnalyticsService : IAnalyticsService
 
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(Check);
 
+    // Looks without writing: the file itself is made by the first event, on the main thread, so the check
+    // never leaves anything behind in a data folder that is being cleared away.
     private DependencyStatus Check()
     {
         try
         {
-            var folder = System.IO.Path.GetDirectoryName(Path);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using (new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { }
+            var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path)) ?? "";
+            if (!Directory.Exists(folder)) return Unavailable("its folder does not exist");
+            if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(folder) & UnixFileMode.UserWrite) == 0) return Unavailable("its folder is read-only");
+            if (File.Exists(Path))
+            {
+                if ((File.GetAttributes(Path) & FileAttributes.ReadOnly) != 0) return Unavailable("it is read-only");
+                using (new FileStream(Path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite)) { }
+            }
             return DependencyStatus.Available;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            log.Warn($"Analytics: '{Path}' cannot be written ({e.Message}).");
-            return DependencyStatus.UnavailableStorage;
+            return Unavailable(e.Message);
         }
+    }
+
+    private DependencyStatus Unavailable(string why)
+    {
+        log.Warn($"Analytics: '{Path}' cannot be written ({why}).");
+        return DependencyStatus.UnavailableStorage;
     }
 
     public void LogEvent(string name, IReadOnlyList<AnalyticsParameter>? parameters = null)
