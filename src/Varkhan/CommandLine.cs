@@ -64,7 +64,7 @@ public sealed class CommandLine
         Commands:
           translate --host URL [--database FILE] [--add WORD] [--missing]
                                                    translate the word database's queued (or missing) words
-          bench [--fighters N,N,...]               measure simulation and drawing time of a fight
+          bench [--fighters N,N] [--json FILE] ...   what a frame and the start cost, scene by scene (bench --help)
           prefs [--data-dir DIR]                   list the stored preferences
         """;
 
