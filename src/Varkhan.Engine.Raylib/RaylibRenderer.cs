@@ -67,6 +67,9 @@ public sealed class RaylibRenderer : IRenderer
         SetTextureFilter(sceneTarget.Texture, TextureFilter.Bilinear);
     }
 
+    /// <summary>The pixel size <paramref name="t"/> is drawn at now, after fitting its box.</summary>
+    public int TextPixelSize(Text t) => ui.PixelSizeOf(t);
+
     public void Render(World world)
     {
         DrawFrame(world, offscreen: false);

@@ -13,7 +13,8 @@ namespace Varkhan.Engine.Raylib;
 /// <list type="bullet">
 /// <item>"" — a plain rounded rectangle in the image's colour</item>
 /// <item>"panel", "panel.dark" — raised slate panels with border and shadow</item>
-/// <item>"button", "button.primary" (gold), "button.danger" (red), "button.icon" (round) — with normal,
+/// <item>"attention": a glowing gold ring round a control the player should press next, open in the middle.</item>
+/// <item>"button", "button.primary" (gold, its labels in dark ink), "button.danger" (red), "button.icon" (round) — with normal,
 ///   highlighted, pressed and disabled states</item>
 /// <item>"toggle", "toggle.on" — a toggle's normal and selected looks (a toggle that is on draws as
 ///   "toggle.on" by itself); small square toggles draw as check boxes</item>
@@ -314,9 +315,25 @@ public sealed partial class Theme
                 DrawRectangleRec(r, StateTint(Pick(SlateLight, tint), state).ToRl(alpha));
                 DrawRectangleRec(new Rectangle(r.X, r.Y, 5 * k, r.Height), Gold.ToRl(alpha));
                 break;
+            case "attention":
+                {
+                    // A glowing ring round the control, open in the middle, so the label under it stays readable.
+                    var c = Pick(Gold, tint);
+                    float rad = cornerRadius > 0 ? cornerRadius * k : MathF.Min(18f * k, r.Height / 2f);
+                    float a = MathF.Min(1f, 0.45f + c.a * 1.5f);
+                    Outline(Inset(r, -4 * k), rad + 4 * k, c.WithAlpha(0.35f * a), alpha, 6f * k);
+                    Outline(r, rad, Lighten(c, 0.2f).WithAlpha(a), alpha, 3.5f * k);
+                    break;
+                }
             default:
                 Unknown(look, r, tint, alpha, k, cornerRadius);
                 break;
         }
     }
+
+    /// <summary>The looks whose face is gold: labels on them are written in dark ink.</summary>
+    public static bool IsGoldFace(string look) => look is "button.primary" or "button.daily.available";
+
+    /// <summary>Ink for text on gold: over 9:1 against the gold face (cream on gold was 1.7:1).</summary>
+    public static readonly Color InkOnGold = Color.Hex("#24180A");
 }

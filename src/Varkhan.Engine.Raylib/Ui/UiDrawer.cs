@@ -38,6 +38,20 @@ internal sealed class UiDrawer
         DrawCalls++;
     }
 
+    /// <summary>The pixel size a text is drawn at in its box now (after best fit), for checks of readability.</summary>
+    public int PixelSizeOf(Text t)
+    {
+        var canvas = t.rectTransform.canvas;
+        float k = canvas?.ScaleFactor ?? 1f;
+        var cr = t.rectTransform.CanvasRect;
+        var r = new Rectangle(cr.x * k, cr.y * k, cr.width * k, cr.height * k);
+        int wrap = t.wrap ? Math.Max(1, (int)MathF.Floor(r.Width)) : 0;
+        return FitSize(t, r, k * Math.Clamp(MathF.Abs(t.rectTransform.scale.Y), 0.05f, 8f), t.fontStyle == FontStyle.Bold, wrap);
+    }
+
+    /// <summary>The ink a text is drawn in (dark on gold faces).</summary>
+    public static Color InkOf(Text t) => InkFor(t);
+
     /// <summary>Draws the UI into the current target; <paramref name="views"/> finds a camera's picture.</summary>
     public void Draw(World world, int height, Func<RenderView, Texture2D?> views)
     {
@@ -205,8 +219,26 @@ internal sealed class UiDrawer
             DrawTextureV(otex.Texture, Snap(box - otex.Offset), t.outlineColor.ToRl(alpha * t.color.a));
         }
         Batch(tex.Texture.Id);
-        DrawTextureV(tex.Texture, Snap(box - tex.Offset), t.color.ToRl(alpha));
+        DrawTextureV(tex.Texture, Snap(box - tex.Offset), InkFor(t).ToRl(alpha));
         if (field != null) DrawCaret(t, r, box.X + tex.LayoutWidth + 2, px, alpha);
+    }
+
+    /// <summary>
+    /// Light text on a gold face would not read (1.7:1); a label on a gold button is written in dark ink,
+    /// keeping its own alpha, whatever colour the screen gave it.
+    /// </summary>
+    private static Color InkFor(Text t)
+    {
+        var c = t.color;
+        if (t.outline || 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b < 0.5f) return c;
+        for (var p = t.transform.parent; p != null; p = p.parent)
+        {
+            var img = p.gameObject.GetComponent<RImage>();
+            if (img == null || !img.enabled) continue;
+            if (Theme.IsGoldFace(img.look)) return Theme.InkOnGold.WithAlpha(c.a);
+            if (img.look.Length > 0) break; // the nearest drawn face decides
+        }
+        return c;
     }
 
     private static InputField? FocusedFieldOf(Text t)
@@ -242,6 +274,10 @@ internal sealed class UiDrawer
         return (pixels, w, h, layout.Width, layout.Height, offset);
     }
 
+    // An array, not two chars: Split(' ', '\n', …) would read the newline as a count of ten pieces, leave the
+    // rest of a paragraph in the last "word" and shrink every long text to its smallest size.
+    private static readonly char[] WordBreaks = { ' ', '\n' };
+
     /// <summary>The font size in pixels: the widget's size, or with best fit the largest that fits its rectangle.</summary>
     private int FitSize(Text t, Rectangle r, float k, bool bold, int wrap)
     {
@@ -254,7 +290,7 @@ internal sealed class UiDrawer
         // Text that breaks only at spaces must not have a word cut in two: a long word (a German compound)
         // shrinks the size instead, as far as the smallest allowed size.
         var words = wrap > 0 && !t.text.Any(c => Scripts.IsCjk(Scripts.Of(c)))
-            ? t.text.Split(' ', '\n', StringSplitOptions.RemoveEmptyEntries) : Array.Empty<string>();
+            ? t.text.Split(WordBreaks, StringSplitOptions.RemoveEmptyEntries) : Array.Empty<string>();
         bool Fits(int px)
         {
             var l = text.Layout(t.text, px, bold, t.language, wrap, t.font?.family);

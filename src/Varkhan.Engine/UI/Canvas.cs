@@ -1,8 +1,9 @@
 namespace Varkhan.Engine;
 
 /// <summary>
-/// The root of a UI tree. Laid out at a reference resolution (1920×1080) and scaled to the screen by the
-/// geometric mean of the width and height ratios, so layouts hold at 1280×720 and 1920×1080 alike.
+/// The root of a UI tree. Laid out at a reference resolution (1920×1080) and scaled so the reference fits
+/// the window on its shorter side, so layouts hold at 1280×720 and 1920×1080 alike and stay whole in a
+/// square, tall or very wide window.
 /// Higher <see cref="sortingOrder"/> draws on top and gets the pointer first.
 /// </summary>
 public sealed class Canvas : Component
@@ -16,7 +17,9 @@ public sealed class Canvas : Component
         {
             var s = World.Screen;
             float sx = s.width / referenceResolution.X, sy = s.height / referenceResolution.Y;
-            return MathF.Sqrt(sx * sy);
+            // Fit the shorter side: the whole reference layout stays on screen in any shape of window
+            // (tall, square or wide), and the spare room goes between the edge-anchored groups.
+            return MathF.Max(1e-3f, MathF.Min(sx, sy));
         }
     }
 
