@@ -164,4 +164,21 @@ public class FlagTests
         Assert.NotNull(run.Flag(1).GetComponent<LevelFlag>());
         Assert.False(run.WonWithin(4f));
     }
+
+    [Fact]
+    public void A_bare_flag_in_a_scene_without_a_registry_is_still_taken_and_says_what_it_lacks()
+    {
+        using var s = new ScriptStage(9);
+        var flag = new GameObject("BareFlag") { tag = LevelFlag.FlagTag };
+        flag.transform.position = new Vector3(30, 0, 0);
+        flag.AddComponent<BoxCollider>(b => { b.isTrigger = true; b.size = new Vector3(3, 3, 3); b.center = new Vector3(0, 1.5f, 0); });
+        flag.AddComponent<LevelFlag>();
+        s.Run(0.1f);
+        flag.SetActive(true);
+        s.PlaceAt(flag.transform.position);
+        s.Run(3.1f);
+        Assert.True(s.Results.activeSelf, "no registry counts as no raider left");
+        Assert.Contains(s.Host.Log.Lines, l => l.Contains("has no child 3", StringComparison.Ordinal));
+        Assert.Contains(s.Host.Log.Lines, l => l.Contains("found no enemy registry", StringComparison.Ordinal));
+    }
 }

@@ -222,9 +222,16 @@ public class TargetingAidTests
         Assert.False(info.activeSelf);
 
         // Enemies brushing past the post show nothing.
-        var enemy = s.Enemy(new Vector3(-30, 0, 1.2f));
+        s.Enemy(new Vector3(-30, 0, 1.2f));
         s.Run(0.2f);
         Assert.False(info.activeSelf);
-        _ = enemy;
+
+        // A post taken away while touched takes its message with it.
+        s.PlaceAt(new Vector3(-27, 0, 0));
+        s.Controller.motor.moveInput = new Vector3(-1, 0, 0);
+        Assert.True(s.Host.RunUntil(() => info.activeSelf, 120));
+        s.Get("Signpost").SetActive(false);
+        s.Host.RunFrame();
+        Assert.False(info.activeSelf);
     }
 }
