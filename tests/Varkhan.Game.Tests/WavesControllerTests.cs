@@ -67,6 +67,23 @@ public class WavesControllerTests
     }
 
     [Fact]
+    public void Entries_a_scene_file_left_empty_are_passed_over_and_the_wave_still_comes()
+    {
+        using var field = new WavesField();
+        var w = field.Waves;
+        w.normalEnemies = new[] { null!, w.normalEnemies[0] };
+        w.runningEnemies = new[] { w.runningEnemies[0], null! };
+        w.gaintEnemies = new[] { null!, w.gaintEnemies[1] };
+        w.enemySpawnPoints = new[] { null!, w.enemySpawnPoints[0] };
+        var spawner = w.enemySpawnPoints[1].gameObject.GetComponent<EnemySpawner>()!;
+        spawner.pathManagers = new[] { null!, spawner.pathManagers[1] };
+        w.GameStarted();
+        field.Host.RunSeconds(2f + 3 * 2f + 0.2f);
+        Assert.Equal(3, w.currenteEnemiesInWave.Count);
+        Assert.All(w.currenteEnemiesInWave, e => Assert.Same(spawner.pathManagers[1], e.GetComponent<WaypointMover>()!.path));
+    }
+
+    [Fact]
     public void Without_templates_or_spawn_points_the_wave_logs_and_stops_spawning()
     {
         using var field = new WavesField();

@@ -64,14 +64,16 @@ public sealed class DefendBaseManager : Component
         {
             yield return Wait.Seconds(1.5f + (float)World.Random.NextDouble() * 0.5f);
             var kind = World.Random.Next(1, 4);
-            var templates = kind switch { 3 => gaintEnemies, 2 => runningEnemies, _ => normalEnemies };
-            if (templates.Length == 0 || enemySpawnPoints.Length == 0)
+            // A list entry the scene file got wrong is left empty: draw only from what is there.
+            var templates = Present(kind switch { 3 => gaintEnemies, 2 => runningEnemies, _ => normalEnemies });
+            var points = Present(enemySpawnPoints);
+            if (templates.Length == 0 || points.Length == 0)
             {
                 World.Log.Warn($"{name}: no {(kind == 3 ? "giant" : kind == 2 ? "running" : "simple")} walker template or no spawn point; the wave stops spawning.");
                 yield break;
             }
             var template = templates[World.Random.Next(templates.Length)];
-            var point = enemySpawnPoints[World.Random.Next(enemySpawnPoints.Length)];
+            var point = points[World.Random.Next(points.Length)];
             var copy = template.Instantiate(World, point.position, point.rotation);
             var spawner = point.gameObject.GetComponent<EnemySpawner>();
             if (spawner != null) spawner.DecidePath(copy);
@@ -80,6 +82,8 @@ public sealed class DefendBaseManager : Component
             i++;
         }
     }
+
+    private static T[] Present<T>(T?[] items) where T : class => items.Where(t => t != null).ToArray()!;
 
     public void EnemyKilled(GameObject enemy)
     {

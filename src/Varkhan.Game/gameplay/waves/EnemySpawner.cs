@@ -12,13 +12,15 @@ public sealed class EnemySpawner : Component
 
     public void DecidePath(GameObject enemy)
     {
-        if (pathManagers.Length == 0)
+        // An entry the scene file got wrong is left empty; the walker takes one of the paths that are there.
+        var paths = pathManagers.Where(p => p != null).ToArray();
+        if (paths.Length == 0)
         {
             World.Log.Warn($"{name}: a spawn point without paths; {enemy.name} stays where it is.");
             return;
         }
-        randValue = World.Random.Next(pathManagers.Length);
-        var path = pathManagers[randValue];
+        randValue = World.Random.Next(paths.Length);
+        var path = paths[randValue];
         path.gameObject.SetActive(true);
         var mover = enemy.GetComponent<WaypointMover>();
         if (mover == null)
