@@ -7,7 +7,7 @@ public class WavesMapTests
     [Theory]
     [InlineData("DefendTheBase.scene.json")]
     [InlineData("ZombieMode.scene.json")]
-    public void A_wave_map_part_loads_without_mistakes_with_spawn_points_of_two_paths_each(string part)
+    public void Each_wave_map_loads_without_mistakes_with_spawn_points_of_two_paths_or_more(string part)
     {
         using var host = new HeadlessHost();
         host.World.MakeCurrent();
