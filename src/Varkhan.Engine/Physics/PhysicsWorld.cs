@@ -186,32 +186,21 @@ public sealed partial class PhysicsWorld
         else if (Overlaps(a, b, ContactSkin)) touchNow.Add(key);
     }
 
-    private void SendContact(Collider to, Collider other, bool enter)
-    {
-        var targets = new List<GameObject> { to.gameObject };
-        var rb = to.attachedRigidbody;
-        if (rb != null && rb.gameObject != to.gameObject) targets.Add(rb.gameObject);
-        foreach (var go in targets)
-            foreach (var comp in go.GetComponents<Component>())
-            {
-                if (!comp.isActiveAndEnabled) continue;
-                if (enter) world.Guard(comp, "OnContactEnter", () => comp.OnContactEnter(other));
-                else world.Guard(comp, "OnContactExit", () => comp.OnContactExit(other));
-            }
-    }
+    private void SendContact(Collider to, Collider other, bool enter) =>
+        Notify(to, enter ? "OnContactEnter" : "OnContactExit", enter ? c => c.OnContactEnter(other) : c => c.OnContactExit(other));
 
-    private void Send(Collider to, Collider other, bool enter)
+    private void Send(Collider to, Collider other, bool enter) =>
+        Notify(to, enter ? "OnTriggerEnter" : "OnTriggerExit", enter ? c => c.OnTriggerEnter(other) : c => c.OnTriggerExit(other));
+
+    /// <summary>Calls every enabled component of the collider's object, and of the body it moves with.</summary>
+    private void Notify(Collider to, string what, Action<Component> call)
     {
         var targets = new List<GameObject> { to.gameObject };
         var rb = to.attachedRigidbody;
         if (rb != null && rb.gameObject != to.gameObject) targets.Add(rb.gameObject);
         foreach (var go in targets)
             foreach (var comp in go.GetComponents<Component>())
-            {
-                if (!comp.isActiveAndEnabled) continue;
-                if (enter) world.Guard(comp, "OnTriggerEnter", () => comp.OnTriggerEnter(other));
-                else world.Guard(comp, "OnTriggerExit", () => comp.OnTriggerExit(other));
-            }
+                if (comp.isActiveAndEnabled) world.Guard(comp, what, () => call(comp));
     }
 
     /// <summary>True when two colliders touch or overlap, or come within <paramref name="skin"/> of each other.</summary>
