@@ -82,18 +82,18 @@ public class WavesRenderTests
             s.Skip(30);
             if (waves.waveCounter == 1) foreach (var w in Walkers(s).Where(w => s.World.Time.time - Born(w) > 5f)) w.ApplyDamage(1);
         }
-        s.Skip(60 * 6);
-        var left = Walkers(s);
-        for (int i = 0; i < left.Count - 1; i++) { left[i].ApplyDamage(1); s.Skip(20); }
-        // The archer turns onto the last raider of the wave, draws and brings him down.
-        var rig = s.World.FindAll<Varkhan.Kit.ThirdPerson.ThirdPersonCamera>().Single();
+        // The second wave closes on the stockade; the archer turns onto the raider nearest the gates, draws,
+        // and the wave falls there, the last of them as the view is on him.
         var archer = PlayerSpawnerMenuManager.instance!.currentPlayer!.transform.position;
+        Assert.True(s.RunUntil(() => Walkers(s).Any(w => MathUtil.Flat(w.transform.position - archer).Length() < 30f), 60 * 40));
+        var left = Walkers(s).OrderByDescending(w => MathUtil.Flat(w.transform.position - archer).Length()).ToList();
+        var rig = s.World.FindAll<Varkhan.Kit.ThirdPerson.ThirdPersonCamera>().Single();
         var to = left[^1].transform.position - archer;
         rig.yaw = MathUtil.YawOf(to);
-        rig.pitch = MathF.Atan2(-to.Y, MathUtil.Flat(to).Length()) * MathUtil.Rad2Deg + 4f;
+        rig.pitch = MathF.Atan2(-to.Y, MathUtil.Flat(to).Length()) * MathUtil.Rad2Deg + 6f;
         s.Input.SetMouseButton(1, true);
         s.Skip(40);
-        left[^1].ApplyDamage(0);
+        foreach (var w in left) { w.ApplyDamage(w == left[^1] ? 0 : 1); s.Skip(6); }
         s.RunFrames(24);
         Assert.Equal(3, waves.waveCounter);
         Assert.Equal("Intruders Wave 3", s.Get(Hud + "/InstructionPopup/InstructionText").GetComponent<Text>()!.text);
