@@ -102,7 +102,13 @@ public class TutorialTests
         Assert.True(Vector3.Distance(start, t.S.Player.transform.position) < 0.01f);
         Assert.False(motor.isCrouching);
 
-        t.Tutorial.OnClick_PressCrouchButton();
+        // With a lesson up, Enter answers the lesson, not a card beneath it.
+        t.S.Hud.OnClick_StartGame();
+        t.S.Run(1.05f);
+        Assert.Equal(0, t.Shown);
+        t.S.Host.PressKey(Key.Enter);
+        t.S.Host.RunFrame();
+        Assert.Equal(0, t.Shown);
         Assert.False(t.Tutorial.crouchTutorial.activeSelf);
         Assert.False(t.S.Controller.inputFrozen);
         t.S.Run(0.1f);

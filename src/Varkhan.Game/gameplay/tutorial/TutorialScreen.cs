@@ -33,12 +33,14 @@ public static class TutorialScreen
         for (int i = 0; i < Lessons.Length; i++)
         {
             var (title, lesson, icon) = Lessons[i];
-            cards.Add(Card(node.transform, "Panel" + i, title, lesson, icon, "GOT IT", tutorial.OnClick_PlayedTutorial, $"{i + 1} / {Lessons.Length}"));
+            cards.Add(Card(node.transform, "Panel" + i, title, lesson, icon, "GOT IT", tutorial.OnClick_PlayedTutorial, $"{i + 1} / {Lessons.Length}", CardTop));
         }
         tutorial.tutorialObjects = cards.ToArray();
-        tutorial.crouchTutorial = Card(node.transform, "CrouchLesson", CrouchTitle, CrouchLesson, "icon.helmet", "CROUCH", tutorial.OnClick_PressCrouchButton, null);
-        tutorial.lockOnTutorial = Card(node.transform, "LockOnLesson", LockOnTitle, LockOnLesson, "icon.skull", "LOCK ON", tutorial.OnClick_PressLockOnButton, null);
+        tutorial.crouchTutorial = Card(node.transform, "CrouchLesson", CrouchTitle, CrouchLesson, "icon.helmet", "CROUCH", tutorial.OnClick_PressCrouchButton, null, LessonTop);
+        tutorial.lockOnTutorial = Card(node.transform, "LockOnLesson", LockOnTitle, LockOnLesson, "icon.skull", "LOCK ON", tutorial.OnClick_PressLockOnButton, null, LessonTop);
         LockOnToggle(node.transform, tutorial);
+        var lessons = new[] { tutorial.crouchTutorial, tutorial.lockOnTutorial };
+        foreach (var card in cards) card!.transform.Find("Button")!.gameObject.GetComponent<CardKey>()!.yieldTo = lessons;
         return tutorial;
     }
 
@@ -61,10 +63,14 @@ public static class TutorialScreen
         label.rectTransform.Stretch(4, 4, 4, 4);
     }
 
-    private static GameObject Card(Transform parent, string name, string title, string lesson, string icon, string button, Action onPress, string? step)
+    // The instruction cards sit at the top; the two lessons, which a zone may open while a card is still up,
+    // sit just below them, so the two never cover each other.
+    private const float CardTop = 150f, LessonTop = 490f;
+
+    private static GameObject Card(Transform parent, string name, string title, string lesson, string icon, string button, Action onPress, string? step, float top)
     {
         var card = Ui.Panel(parent, name, "panel", new Color(0.1f, 0.11f, 0.14f, 0.94f));
-        Ui.At(card, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(1120, 320), new Vector2(0.5f, 0f));
+        Ui.At(card, new Vector2(0.5f, 0f), new Vector2(0, top), new Vector2(1120, 320), new Vector2(0.5f, 0f));
         var band = Ui.Panel(card.transform, "Band", "", Ui.PrimaryColor);
         band.cornerRadius = 18f;
         band.raycastTarget = false;
@@ -89,7 +95,7 @@ public static class TutorialScreen
         var ok = Ui.Button(card.transform, "Button", button, onPress, look: "button.primary", fontSize: 36);
         Ui.At(ok, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(240, 96), new Vector2(1f, 1f));
         // Enter passes a card from the keyboard, so the pointer need not leave the view to read on.
-        ok.gameObject.AddComponent<Varkhan.Kit.Touch.TouchButton>(t => { t.action = ""; t.keys = new[] { Key.Enter }; });
+        ok.gameObject.AddComponent<CardKey>();
         card.gameObject.SetActive(false);
         return card.gameObject;
     }
