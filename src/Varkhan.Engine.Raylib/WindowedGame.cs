@@ -95,6 +95,7 @@ public sealed class WindowedGame : IDisposable
             ScreenHeight = GetScreenHeight(),
         });
         StartupTrace.Mark("world");
+        app.Dispatch = world.Post;
         var renderer = new RaylibRenderer(log, text);
         StartupTrace.Mark("renderer");
         open = new WindowedGame(world, log, text, renderer, app);

@@ -245,6 +245,12 @@ internal static class IconPainter
                     DrawCircleV(p.P(0.38f, 0.34f), p.L(0.035f), dark);
                     break;
                 }
+            case "icon.chat":
+                // A speech bubble with its tail at the lower left and three dots: talk with the community.
+                Theme.RoundedRect(R(p, 0.1f, 0.14f, 0.8f, 0.56f), p.L(0.16f), c, alpha);
+                Tri(p.P(0.22f, 0.62f), p.P(0.18f, 0.9f), p.P(0.46f, 0.66f), col);
+                foreach (float x in new[] { 0.32f, 0.5f, 0.68f }) DrawCircleV(p.P(x, 0.42f), p.L(0.06f), dark);
+                break;
             case "icon.person":
                 DrawCircleV(p.P(0.5f, 0.3f), p.L(0.19f), col);
                 DrawCircleSector(p.P(0.5f, 0.92f), p.L(0.38f), 180, 360, 28, col);

@@ -14,9 +14,13 @@ public sealed class DesktopAppServices : HeadlessAppServices
 
     public Func<string, bool>? ClipboardSink { get; set; }
 
+    /// <summary>Runs work on the game's main thread (the opener's exit is heard on another).</summary>
+    public Action<Action>? Dispatch { get; set; }
+
     public override void OpenURL(string url)
     {
         base.OpenURL(url);
+        if (!HasOpener) return;
         if (!IsOpenable(url))
         {
             log.Warn("Refused to open an address that is not http(s) or mailto: " + url);
@@ -33,11 +37,23 @@ public sealed class DesktopAppServices : HeadlessAppServices
                 psi.RedirectStandardOutput = true;
                 psi.RedirectStandardError = true;
             }
-            using var p = Process.Start(psi);
+            var p = Process.Start(psi);
+            if (p == null) { ReportNotOpened(url); return; }
+            // xdg-open without a browser or mail program behind it exits with an error a moment later.
+            p.EnableRaisingEvents = true;
+            p.Exited += (_, _) =>
+            {
+                int code;
+                try { code = p.ExitCode; }
+                catch (InvalidOperationException) { code = 0; }
+                p.Dispose();
+                if (code != 0 && Dispatch != null) Dispatch(() => ReportNotOpened(url));
+            };
         }
-        catch (Exception e)
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             log.Error("Could not open " + url + ": " + e.Message);
+            ReportNotOpened(url);
         }
     }
 

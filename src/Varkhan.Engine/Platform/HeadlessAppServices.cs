@@ -21,10 +21,26 @@ public class HeadlessAppServices : IAppServices
         log.Info("Quit requested.");
     }
 
+    /// <summary>False stands for a machine with nothing that opens addresses (tests of the fallback).</summary>
+    public bool HasOpener { get; set; } = true;
+
+    /// <summary>
+    /// An address could not be opened (no opener, or it gave up). Raised on the main thread; the game tells
+    /// the player and puts the address where they can paste it.
+    /// </summary>
+    public event Action<string>? addressNotOpened;
+
+    protected void ReportNotOpened(string url)
+    {
+        log.Warn("Nothing could open " + url);
+        addressNotOpened?.Invoke(url);
+    }
+
     public virtual void OpenURL(string url)
     {
         opened.Add(url);
         log.Info("Open address: " + url);
+        if (!HasOpener) ReportNotOpened(url);
     }
 
     public virtual void Vibrate() => Vibrations++;

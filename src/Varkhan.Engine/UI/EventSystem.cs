@@ -210,6 +210,7 @@ public sealed class EventSystem
                 bool over = top != null && Up<Selectable>(top) == s;
                 bool draggedAway = dragging && dragTarget != s;
                 if (over && !draggedAway && s.IsInteractable()) s.OnClick(ev);
+                else if (over && !draggedAway && !s.interactable && s.isActiveAndEnabled) s.RefuseClick();
             }
             else if (p is IPointerClickHandler click && !dragging) click.OnPointerClick(ev);
             dragging = false;

@@ -14,6 +14,18 @@ public abstract class Selectable : Component
 
     public SelectionState State { get; internal set; }
 
+    /// <summary>
+    /// A press and release on this control while it is switched off (<see cref="interactable"/> false): a
+    /// locked item can say why instead of ignoring the player.
+    /// </summary>
+    public event Action? onRefusedClick;
+
+    internal void RefuseClick()
+    {
+        try { onRefusedClick?.Invoke(); }
+        catch (Exception e) { World.Log.Error($"A refused-click listener of {gameObject.Path} failed: {e.Message}"); }
+    }
+
     public RectTransform rectTransform => GetComponent<RectTransform>()!;
 
     internal override void OnAttached()

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Varkhan.Engine;
+using Varkhan.Game.Localization;
 
 namespace Varkhan.Game;
 
@@ -38,8 +39,19 @@ public sealed class LevelSelect : Component, ISceneLoaderOwner
     float ISceneLoaderOwner.initialFakeLoadingDuration => initialFakeLoadingDuration;
     IReadOnlyList<string> ISceneLoaderOwner.fakeLoadingMessages => fakeLoadingMessages;
 
+    private bool listening;
+
     protected override void OnEnable()
     {
+        if (!listening)
+        {
+            listening = true;
+            for (int i = 0; i < levelsOfStoryOne.Count; i++)
+            {
+                int index = i;
+                if (levelsOfStoryOne[i]?.GetComponent<Button>() is { } b) b.onRefusedClick += () => RefuseLocked(index);
+            }
+        }
         if (canvasHandler != null) canvasHandler.activeMenu = MenuNames.LEVEL_SELECTION;
         KeepFirstMissionOpen();
         CheckLocks();
@@ -56,6 +68,16 @@ public sealed class LevelSelect : Component, ISceneLoaderOwner
         if (stored >= 1) return;
         Debug.LogWarning($"Level selection: {stored} unlocked missions stored; the first mission is opened again.");
         PlayerPrefsManager.SetLevelsOfStory_One(1);
+    }
+
+    /// <summary>A locked mission answers a click: the refusal cue, a shake, and what opens it.</summary>
+    public void RefuseLocked(int index)
+    {
+        AudioManager.instance?.Play_NoCash();
+        World.App.Vibrate();
+        // Mission M opens when mission M − 1 is won.
+        var message = LanguageManager.Localize("Complete mission {0} to unlock mission {1}.", index, index + 1);
+        if (canvasHandler != null) canvasHandler.ShowInformation(message);
     }
 
     public void CheckLocks()

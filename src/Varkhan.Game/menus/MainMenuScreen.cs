@@ -75,7 +75,7 @@ public static class MainMenuScreen
 
         var exit = Ui.Button(t, "ExitButton", "Exit", look: "button.danger", iconLook: "icon.close");
         Ui.At(exit, new Vector2(0f, 1f), new Vector2(60, -60), new Vector2(260, 90), new Vector2(0f, 1f));
-        var social = Ui.IconButton(t, "SocialButton", "icon.person", size: 90);
+        var social = Ui.IconButton(t, "SocialButton", "icon.chat", size: 90);
         Ui.At(social, new Vector2(0f, 1f), new Vector2(340, -60), new Vector2(90, 90), new Vector2(0f, 1f));
 
         var promo = PromotionBanner.Build(t);

@@ -41,7 +41,9 @@ public sealed class GearSelectionTutorial : Component
         if (UsedBefore) return;
         // The buttons of the menu canvas: the advertising overlay, which outlives the scene, runs its own.
         var canvas = transform.root;
-        allButtons = World.FindAll<Button>().Where(b => b.transform.root == canvas).ToArray();
+        // Hidden controls count too: the top bar's back button shows a frame later and would otherwise
+        // stay pressable and leave the tutorial. Hidden ones already switched off are left as they are.
+        allButtons = World.FindAll<Button>(includeInactive: true).Where(b => b.transform.root == canvas && (b.gameObject.activeInHierarchy || b.interactable)).ToArray();
         foreach (var b in allButtons) b.interactable = false;
         foreach (var b in axeButtons) b.interactable = false;
         if (axeScrollRect != null) axeScrollRect.enabled = false;

@@ -94,6 +94,7 @@ public static class MenuScene
         modeSelect.loadingProgressText = loadPercent;
         modeSelect.loadingMessageText = loadMessage;
 
+        canvas.gameObject.AddComponent<AddressFallback>();
         var handler = canvas.gameObject.AddComponent<CanvasHandler>(h =>
         {
             h.gameData = GameData.Shared;
