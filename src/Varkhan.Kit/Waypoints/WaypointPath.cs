@@ -10,14 +10,19 @@ public sealed class WaypointPath : Component
 {
     public List<Vector3> points = new();
 
+    // Filled again on every read (the points may move), but never reallocated: every walker reads its
+    // path each frame.
+    private readonly List<Vector3> fromChildren = new();
+
+    /// <summary>The points now; read it afresh rather than keeping it, it is refilled on the next read.</summary>
     public IReadOnlyList<Vector3> Points
     {
         get
         {
             if (transform.childCount == 0) return points;
-            var list = new List<Vector3>(transform.childCount);
-            foreach (var c in transform.Children) list.Add(c.position);
-            return list;
+            fromChildren.Clear();
+            foreach (var c in transform.Children) fromChildren.Add(c.position);
+            return fromChildren;
         }
     }
 }
