@@ -25,6 +25,32 @@ public class PhysicsTests
         Assert.True(log.IndexOf("zone.Enter:Walker") < log.IndexOf("zone.Exit:Walker"));
     }
 
+    [Theory]
+    [InlineData(4f, 4f)]
+    [InlineData(4f, 2500f)]   // a long thin zone (a river bank): too many cells for the grid, little area
+    [InlineData(120f, 130f)]  // spans more cells than the grid takes though its area is modest
+    [InlineData(3000f, 3000f)]
+    public void A_trigger_of_any_size_or_shape_reports_who_enters_it(float width, float length)
+    {
+        using var t = new TestWorld();
+        var log = new List<string>();
+        var zone = new GameObject(t.World, "Zone");
+        zone.transform.position = new Vector3(3f, 0, 5f); // off the grid's lines, as a designer would place it
+        zone.AddComponent<BoxCollider>(b => { b.isTrigger = true; b.size = new Vector3(width, 4, length); });
+        zone.AddComponent<Journal>(j => { j.log = log; j.id = "zone"; });
+        var walker = new GameObject(t.World, "Walker");
+        walker.transform.position = new Vector3(3f - width / 2 - 2f, 0, 5f);
+        walker.AddComponent<CapsuleCollider>();
+        walker.AddComponent<Rigidbody>(r => r.isKinematic = true);
+        t.Step();
+        Assert.DoesNotContain(log, l => l.Contains("Walker", StringComparison.Ordinal));
+
+        walker.transform.position = new Vector3(3f, 0, 5f);
+        t.Step();
+
+        Assert.Equal(new[] { "zone.Enter:Walker" }, log.Where(l => l.Contains("Walker", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Two_static_colliders_never_form_a_trigger_pair_and_a_disabled_occupant_leaves()
     {

@@ -92,16 +92,23 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void BuildGrid(List<Collider> of)
+    /// <summary>Puts each collider into the cells it covers; one too large for that goes into <paramref name="big"/>.</summary>
+    private void BuildGrid(List<Collider> of, List<Collider> big)
     {
         foreach (var list in grid.Values) list.Clear();
+        big.Clear();
         foreach (var c in of)
         {
             var bb = c.bounds;
             int x0 = (int)MathF.Floor(bb.min.X / CellSize), x1 = (int)MathF.Floor(bb.max.X / CellSize);
             int z0 = (int)MathF.Floor(bb.min.Z / CellSize), z1 = (int)MathF.Floor(bb.max.Z / CellSize);
-            // Huge colliders (ground planes) would fill thousands of cells: clamp them, they are checked directly.
-            if ((x1 - x0 + 1) * (z1 - z0 + 1) > 256) continue;
+            // Huge colliders (ground planes, long river banks) would fill hundreds of cells: they are
+            // checked against everything directly instead. The same test decides both, so none is lost.
+            if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > 256)
+            {
+                big.Add(c);
+                continue;
+            }
             for (int x = x0; x <= x1; x++)
                 for (int z = z0; z <= z1; z++)
                 {
@@ -133,13 +140,7 @@ public sealed partial class PhysicsWorld
         seenPairs.Clear();
         bodyOf.Clear();
         foreach (var c in live) bodyOf[c] = c.attachedRigidbody;
-        BuildGrid(live);
-        bigPass.Clear();
-        foreach (var c in live)
-        {
-            var size = c.bounds.size;
-            if (size.X * size.Z > 256 * CellSize * CellSize) bigPass.Add(c);
-        }
+        BuildGrid(live, bigPass);
         foreach (var cell in grid.Values)
             for (int i = 0; i < cell.Count; i++)
                 for (int j = i + 1; j < cell.Count; j++) Consider(cell[i], cell[j], now, touchNow);
