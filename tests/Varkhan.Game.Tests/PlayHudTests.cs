@@ -164,3 +164,19 @@ public class PlayPauseKeyTests
         Assert.Equal(1f, host.World.Time.timeScale);
     }
 }
+
+public class PlayPauseUnderResultsTests
+{
+    [Fact]
+    public void Once_the_results_are_up_the_pause_key_changes_nothing()
+    {
+        using var host = PlayHost.Mission(1);
+        PlayHost.PressPlay(host);
+        PlayHost.Kill(PlayHost.Player);
+        Assert.True(host.RunUntil(() => PlayHost.ResultsShown(host), 60 * 5));
+        host.PressKey(Key.Escape);
+        host.PressKey(Key.Escape);
+        Assert.False(host.IsActive(PlayHost.Pause));
+        Assert.Equal(0f, host.World.Time.timeScale);
+    }
+}
