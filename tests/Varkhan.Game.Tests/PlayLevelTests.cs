@@ -56,7 +56,8 @@ public class PlayLevelTests
             var spawner = PlayerSpawnerMenuManager.instance!;
             var player = spawner.currentPlayer!;
             Assert.Equal(2, spawner.currentCharacterIndex);
-            Assert.Equal(level.playerInsPos!.transform.position, player.transform.position);
+            // On the map's rolling ground the settled position may differ from the spawn point by a rounding.
+            Assert.True(Vector3.Distance(level.playerInsPos!.transform.position, player.transform.position) < 0.01f);
             bool onFoot = level.levelType == LevelType.WarriorWithoutHorse;
             Assert.Equal(level.companionInsPosition.Length, spawner.spawnedCompanions.Count);
             Assert.Equal(onFoot ? 0 : level.horseInsPositions.Length, spawner.spawnedHorses.Count);

@@ -27,5 +27,5 @@ public static class GameSceneFiles
     /// runs once a file's objects exist, before any of them wakes (for what a scene builds in code).
     /// </summary>
     public static List<string> Register(World world, string? folder = null, Action<Scene, SceneFileReport>? afterBuild = null)
-        => SceneFile.RegisterFolder(world, folder ?? Folder, CreateCatalog(), afterBuild);
+        => SceneFile.RegisterFolder(world, folder ?? Folder, CreateCatalog(), afterBuild, GameplayScene.LoadSeconds);
 }

@@ -43,8 +43,27 @@ public sealed class Terrain : Component
 
     private bool built;
 
-    /// <summary>The height of the ground at world (x, z); usable before the terrain is built.</summary>
-    public float HeightAt(float x, float z) => transform.position.Y + LocalHeight(x - transform.position.X, z - transform.position.Z);
+    /// <summary>
+    /// The height of the ground at world (x, z) as drawn and stood on: the grid's triangles, split the way
+    /// the mesh and its collider split them. Usable before the terrain is built.
+    /// </summary>
+    public float HeightAt(float x, float z)
+    {
+        var o = transform.position;
+        float cell = size / cells;
+        float gx = MathUtil.Clamp((x - o.X + size / 2) / cell, 0f, cells), gz = MathUtil.Clamp((z - o.Z + size / 2) / cell, 0f, cells);
+        int i = Math.Min(cells - 1, (int)gx), j = Math.Min(cells - 1, (int)gz);
+        float u = gx - i, v = gz - j;
+        float X(int k) => -size / 2 + size * k / cells;
+        float Z(int k) => -size / 2 + size * k / cells;
+        if (u + v <= 1f)
+        {
+            float h00 = LocalHeight(X(i), Z(j));
+            return o.Y + h00 + u * (LocalHeight(X(i + 1), Z(j)) - h00) + v * (LocalHeight(X(i), Z(j + 1)) - h00);
+        }
+        float h11 = LocalHeight(X(i + 1), Z(j + 1));
+        return o.Y + h11 - (1f - u) * (h11 - LocalHeight(X(i), Z(j + 1))) - (1f - v) * (h11 - LocalHeight(X(i + 1), Z(j)));
+    }
 
     public bool Covers(float x, float z) =>
         MathF.Abs(x - transform.position.X) <= size / 2 && MathF.Abs(z - transform.position.Z) <= size / 2;

@@ -58,10 +58,20 @@ public sealed class AutoPlayer
         {
             var to = MathUtil.Flat(target.transform.position - me);
             float dist = to.Length();
-            float reach = (player.combat?.Weapon.reach ?? 1.3f) * 0.8f;
+            // Arrows drop over a long flight: like a person, close in to a sure shot before loosing.
+            float reach = MathF.Min((player.combat?.Weapon.reach ?? 1.3f) * 0.8f, 14f);
             if (dist > reach)
             {
                 // The stick is camera-relative: turn the wished direction into stick axes.
+                var fwd = player.CameraForward;
+                var right = Vector3.Normalize(Vector3.Cross(fwd, Vector3.UnitY));
+                var dir = to / dist;
+                Move(input, new Vector2(Vector3.Dot(dir, right), Vector3.Dot(dir, fwd)));
+            }
+            else if (Vector3.Dot(Facing(player), to / MathF.Max(dist, 1e-4f)) < 0.8f && dist > 0.2f)
+            {
+                // Square up first, as a person would: a blow goes where the fighter faces, and a foe who came
+                // round the side (or from behind a fallen one) is not there.
                 var fwd = player.CameraForward;
                 var right = Vector3.Normalize(Vector3.Cross(fwd, Vector3.UnitY));
                 var dir = to / dist;
@@ -88,6 +98,12 @@ public sealed class AutoPlayer
         for (int i = 0; i < frames; i++)
             if (!Step()) break;
         return EnemiesLeft == 0 && Player?.health is { isDead: false };
+    }
+
+    private static Vector3 Facing(ThirdPersonController player)
+    {
+        var f = MathUtil.Flat(player.transform.forward);
+        return f.LengthSquared() < 1e-6f ? -Vector3.UnitZ : Vector3.Normalize(f);
     }
 
     private CharacterHealth? Nearest(ThirdPersonController player)

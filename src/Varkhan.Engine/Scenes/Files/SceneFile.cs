@@ -53,13 +53,13 @@ public static class SceneFile
     /// the file's objects exist (and before any of them wakes), for the parts of a scene that are built in code.
     /// </summary>
     public static void Register(World world, string sceneName, string path, SceneFileCatalog catalog, string? root = null,
-        Action<Scene, SceneFileReport>? afterBuild = null)
+        Action<Scene, SceneFileReport>? afterBuild = null, float? loadSeconds = null)
     {
         world.Scenes.Register(sceneName, scene =>
         {
             var report = Load(world, path, catalog, root);
             afterBuild?.Invoke(scene, report);
-        });
+        }, loadSeconds);
     }
 
     /// <summary>
@@ -67,7 +67,7 @@ public static class SceneFile
     /// A missing folder registers nothing and says so.
     /// </summary>
     public static List<string> RegisterFolder(World world, string folder, SceneFileCatalog catalog,
-        Action<Scene, SceneFileReport>? afterBuild = null)
+        Action<Scene, SceneFileReport>? afterBuild = null, float? loadSeconds = null)
     {
         var names = new List<string>();
         if (!Directory.Exists(folder))
@@ -78,7 +78,7 @@ public static class SceneFile
         foreach (var file in Directory.GetFiles(folder, "*" + SceneSuffix).OrderBy(f => f, StringComparer.Ordinal))
         {
             var name = Path.GetFileName(file)[..^SceneSuffix.Length];
-            Register(world, name, file, catalog, folder, afterBuild);
+            Register(world, name, file, catalog, folder, afterBuild, loadSeconds);
             names.Add(name);
         }
         return names;
