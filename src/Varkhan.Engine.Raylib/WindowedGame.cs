@@ -134,14 +134,13 @@ public sealed class WindowedGame : IDisposable
         if (sampleDevices)
         {
             input.Sample(World.Input, cursorLocked);
-            // F11 typed into a text field is the player's typing, not a wish for fullscreen.
-            if (World.Input.GetKeyDown(Key.F11) && World.Ui.Focused == null) ToggleFullscreenWindow();
         }
         World.Screen.width = Math.Max(1, GetScreenWidth());
         World.Screen.height = Math.Max(1, GetScreenHeight());
         World.Screen.fullScreen = IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowFullscreen();
         ApplyCursor();
         World.Step(delta);
+        if (World.Screen.TakeFullscreenToggle()) ToggleFullscreenWindow();
         // The phone's vibration becomes a short shake of the picture.
         if (App.Vibrations != vibrations)
         {

@@ -64,7 +64,7 @@ public class MenusComfortTests
     }
 
     [Fact]
-    public void G_takes_a_picture_but_not_while_the_player_types_a_letter_into_a_text_field()
+    public void G_takes_a_picture_and_F11_switches_fullscreen_but_not_while_the_player_types_into_a_text_field()
     {
         using var host = Returning();
         var shot = host.World.FindAll<Screenshot>().Single();
@@ -73,6 +73,8 @@ public class MenusComfortTests
         Assert.NotNull(first);
         Assert.Equal(Screenshot.Scale, first!.Scale);
         Assert.Equal(Path.Combine(host.DataPath, "screenshots", "Gun.png"), first.Path);
+        host.PressKey(Key.F11);
+        Assert.True(host.World.Screen.TakeFullscreenToggle());
 
         // The next name is free even when the first file is there; a name from a scene stays a plain file name.
         Directory.CreateDirectory(Path.Combine(host.DataPath, "screenshots"));
@@ -88,7 +90,9 @@ public class MenusComfortTests
         var field = host.Get(input).GetComponent<InputField>()!;
         Assert.Same(field, host.World.Ui.Focused);
         host.PressKey(Key.G);
+        host.PressKey(Key.F11);
         Assert.Null(host.World.Screen.TakeCapture());
+        Assert.False(host.World.Screen.TakeFullscreenToggle());
         Assert.NotNull(shot);
     }
 }

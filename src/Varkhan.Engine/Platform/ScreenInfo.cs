@@ -19,6 +19,19 @@ public sealed class ScreenInfo
     public bool cursorLocked { get; set; }
     public bool cursorVisible { get; set; } = true;
 
+    /// <summary>Asks the window to switch between fullscreen and a window after this frame.</summary>
+    public void RequestFullscreenToggle() => fullscreenToggles++;
+
+    private int fullscreenToggles;
+
+    /// <summary>The backend takes the waiting switch (an even number of them cancels out).</summary>
+    public bool TakeFullscreenToggle()
+    {
+        bool toggle = fullscreenToggles % 2 == 1;
+        fullscreenToggles = 0;
+        return toggle;
+    }
+
     /// <summary>A capture waiting for the next drawn frame; a newer request replaces it.</summary>
     public CaptureRequest? pendingCapture { get; private set; }
 

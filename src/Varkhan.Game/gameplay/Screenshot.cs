@@ -5,8 +5,8 @@ namespace Varkhan.Game;
 /// <summary>
 /// G saves a picture of the screen at three times the window's size into the "screenshots" folder of the
 /// data folder, as <see cref="captureName"/>.png, then <see cref="captureName"/>-2.png and so on, never over
-/// an earlier one; a short notice says where it went. While the player is typing in a text field, G is a
-/// letter and nothing else.
+/// an earlier one; a short notice says where it went. F11 switches between fullscreen and a window. While
+/// the player is typing in a text field, G and F11 are keys of the typing and nothing else.
 /// </summary>
 public sealed class Screenshot : Component
 {
@@ -51,7 +51,9 @@ public sealed class Screenshot : Component
     protected override void Update()
     {
         if (notice != null && notice.gameObject.activeSelf && Time.unscaledTime >= noticeUntil) notice.gameObject.SetActive(false);
-        if (!Input.GetKeyDown(Key.G) || World.Ui.Focused != null) return;
+        if (World.Ui.Focused != null) return;
+        if (Input.GetKeyDown(Key.F11)) World.Screen.RequestFullscreenToggle();
+        if (!Input.GetKeyDown(Key.G)) return;
         var path = NextFreePath(Path.Combine(World.Storage.Path, "screenshots"), captureName);
         lastPath = path;
         World.Screen.RequestCapture(path, Scale, ok => Show(ok ? "Screenshot saved: " + Path.GetFileName(path) : "The screenshot could not be saved."));
