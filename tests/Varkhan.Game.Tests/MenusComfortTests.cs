@@ -97,6 +97,21 @@ public class MenusComfortTests
     }
 }
 
+public class NumberDigitsTests
+{
+    [Theory]
+    [InlineData(1, true)]   // Arabic
+    [InlineData(16, true)]  // Urdu
+    [InlineData(4, false)]  // English
+    [InlineData(0, false)]  // none chosen yet
+    public void Arabic_and_urdu_write_every_number_in_eastern_digits_and_the_other_languages_in_western(int storedLanguage, bool eastern)
+    {
+        using var host = MenusHost.Start(h => h.Prefs.SetInt("Language", storedLanguage));
+        host.RunSeconds(0.5f);
+        Assert.Equal(eastern, host.World.Ui.easternArabicDigits);
+    }
+}
+
 public class GearTutorialBackButtonTests
 {
     [Fact]

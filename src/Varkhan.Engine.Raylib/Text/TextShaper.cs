@@ -86,7 +86,9 @@ public sealed class TextShaper
         foreach (var r in s.EnumerateRunes())
         {
             var k = Scripts.Of(r.Value);
-            bool charRtl = !preShaped && k == ScriptKind.Arabic;
+            // Eastern Arabic digits are Arabic script but numbers read left to right, as in "١٠٠".
+            bool digit = r.Value is >= 0x0660 and <= 0x0669 or >= 0x06F0 and <= 0x06F9;
+            bool charRtl = !preShaped && k == ScriptKind.Arabic && !digit;
             bool neutral = k == ScriptKind.Common;
             FontFace? f;
             if (neutral && face != null && face.Covers(r.Value)) { f = face; charRtl = rtl; }

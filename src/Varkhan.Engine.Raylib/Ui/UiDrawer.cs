@@ -38,6 +38,24 @@ internal sealed class UiDrawer
         DrawCalls++;
     }
 
+    private bool easternDigits;
+
+    /// <summary>
+    /// The text as drawn: in Arabic and Urdu every number is written in Eastern Arabic digits, in the
+    /// translated messages and in the counts the game writes itself (cash, level, timers) alike.
+    /// </summary>
+    private string Shown(Text t)
+    {
+        var s = t.text;
+        if (!easternDigits || s.Length == 0) return s;
+        bool any = false;
+        foreach (char c in s) if (c is >= '0' and <= '9') { any = true; break; }
+        if (!any) return s;
+        var chars = s.ToCharArray();
+        for (int i = 0; i < chars.Length; i++) if (chars[i] is >= '0' and <= '9') chars[i] = (char)('\u0660' + (chars[i] - '0'));
+        return new string(chars);
+    }
+
     /// <summary>The pixel size a text is drawn at in its box now (after best fit), for checks of readability.</summary>
     public int PixelSizeOf(Text t)
     {
@@ -56,6 +74,7 @@ internal sealed class UiDrawer
     public void Draw(World world, int height, Func<RenderView, Texture2D?> views)
     {
         DrawCalls = 0;
+        easternDigits = world.Ui.easternArabicDigits;
         batchTexture = uint.MaxValue;
         targetHeight = height;
         theme.Time = world.Time.unscaledTime;
@@ -202,14 +221,14 @@ internal sealed class UiDrawer
         float scaled = k * Math.Clamp(MathF.Abs(t.rectTransform.scale.Y), 0.05f, 8f);
         int px = FitSize(t, r, scaled, bold, wrap);
         var (ax, ay) = Anchor(t.alignment);
-        var layout = text.Layout(t.text, px, bold, t.language, wrap, t.font?.family);
+        var layout = text.Layout(Shown(t), px, bold, t.language, wrap, t.font?.family);
         if (layout.Lines.All(l => l.Runs.Count == 0))
         {
             DrawWithBuiltInFont(t, r, px, ax, ay, alpha);
             return;
         }
         int outline = t.outline ? Math.Max(1, (int)MathF.Round(px * 0.08f)) : 0;
-        var key = new TextKey(t.text, px, bold, t.language, wrap, ax, 0, t.font?.family);
+        var key = new TextKey(Shown(t), px, bold, t.language, wrap, ax, 0, t.font?.family);
         var tex = textures.Get(key, Build);
         var box = new Vector2(r.X + (r.Width - tex.LayoutWidth) * ax, r.Y + (r.Height - tex.LayoutHeight) * ay);
         if (outline > 0)
@@ -284,16 +303,17 @@ internal sealed class UiDrawer
         int full = Math.Max(1, (int)MathF.Round(t.fontSize * k));
         if (!t.bestFit) return full;
         int min = Math.Max(1, Math.Min(full, (int)MathF.Round(t.minFontSize * k)));
-        var key = (t.text, full, min, (int)r.Width, (int)r.Height, bold, t.language, t.wrap, t.font?.family);
+        var shown = Shown(t);
+        var key = (shown, full, min, (int)r.Width, (int)r.Height, bold, t.language, t.wrap, t.font?.family);
         if (fitCache.TryGetValue(key, out int cached)) return cached;
         if (fitCache.Count > 8000) fitCache.Clear();
         // Text that breaks only at spaces must not have a word cut in two: a long word (a German compound)
         // shrinks the size instead, as far as the smallest allowed size.
-        var words = wrap > 0 && !t.text.Any(c => Scripts.IsCjk(Scripts.Of(c)))
-            ? t.text.Split(WordBreaks, StringSplitOptions.RemoveEmptyEntries) : Array.Empty<string>();
+        var words = wrap > 0 && !shown.Any(c => Scripts.IsCjk(Scripts.Of(c)))
+            ? shown.Split(WordBreaks, StringSplitOptions.RemoveEmptyEntries) : Array.Empty<string>();
         bool Fits(int px)
         {
-            var l = text.Layout(t.text, px, bold, t.language, wrap, t.font?.family);
+            var l = text.Layout(shown, px, bold, t.language, wrap, t.font?.family);
             if (l.Height > r.Height + 0.5f || l.Width > r.Width + 0.5f) return false;
             foreach (var w in words)
                 if (text.Layout(w, px, bold, t.language, 0, t.font?.family).Width > r.Width + 0.5f) return false;

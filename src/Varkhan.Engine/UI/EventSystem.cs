@@ -35,6 +35,9 @@ public sealed class EventSystem
 
     public InputField? Focused { get; internal set; }
 
+    /// <summary>Numbers are shown in Eastern Arabic digits (the game sets it for Arabic and Urdu).</summary>
+    public bool easternArabicDigits { get; set; }
+
     /// <summary>The graphic that would take the pointer now.</summary>
     public Graphic? CurrentTarget { get; private set; }
 

@@ -63,6 +63,7 @@ public sealed class StoredSettings : Component
         World.Quality.bloom = !prefs.HasKey(PlayerPrefsManager.BloomColor) || PlayerPrefsManager.GetBloomColor() == PlayerPrefsManager.True;
         ApplyCamera(force: true);
         ApplySensitivity();
+        ApplyDigits();
     }
 
     public static float ReadSensitivity(IPreferenceStore prefs)
@@ -94,9 +95,15 @@ public sealed class StoredSettings : Component
             rig.lookSensitivity = LookAtDefault * Sensitivity / DefaultSensitivity;
     }
 
+    /// <summary>One rule for numbers per language: Arabic and Urdu write every number in Eastern Arabic digits.</summary>
+    private void ApplyDigits() =>
+        World.Ui.easternArabicDigits = Localization.LanguagePreference.Chosen is { } l && Localization.LanguageInfo.IsArabicScript(l);
+
     protected override void Update()
     {
         ApplyCamera();
+        // The store keeps its values in memory: reading the language every frame costs nothing.
+        ApplyDigits();
         if (Time.unscaledTime < nextRead) return;
         nextRead = Time.unscaledTime + 0.25f;
         ApplySensitivity();
