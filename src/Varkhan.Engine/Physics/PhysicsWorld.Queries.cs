@@ -79,8 +79,11 @@ public sealed partial class PhysicsWorld
     public List<Collider> OverlapSphere(Vector3 center, float radius, int layerMask = ~0, bool includeTriggers = true)
     {
         var list = new List<Collider>();
-        foreach (var c in colliders)
+        // A small sphere (a rider looking for a horse in reach, every frame) looks only at colliders near it.
+        IReadOnlyList<Collider> candidates = radius <= 32f ? Nearby(center - new Vector3(radius), center + new Vector3(radius)) : colliders;
+        for (int i = 0; i < candidates.Count; i++)
         {
+            var c = candidates[i];
             if (c.IsDestroyed || !c.isActiveAndEnabled || (c.isTrigger && !includeTriggers) || c.cameraOnly || !InMask(c, layerMask)) continue;
             if ((c.ClosestPoint(center) - center).LengthSquared() <= radius * radius) list.Add(c);
         }
@@ -95,11 +98,20 @@ public sealed partial class PhysicsWorld
         if (direction.LengthSquared() < 1e-12f) return false;
         var dir = Vector3.Normalize(direction);
         float stepLen = MathF.Max(radius * 0.5f, 0.05f);
+        // A short sweep (the follow camera's, several a frame) looks only at colliders near its path: a map
+        // holds hundreds of trees and rocks, and each step would otherwise test every one of them.
+        IReadOnlyList<Collider> candidates = colliders;
+        if (maxDistance <= 64f)
+        {
+            var end = origin + dir * maxDistance;
+            candidates = Nearby(Vector3.Min(origin, end) - new Vector3(radius), Vector3.Max(origin, end) + new Vector3(radius)).ToArray();
+        }
         for (float t = 0f; t <= maxDistance; t += stepLen)
         {
             var p = origin + dir * t;
-            foreach (var c in colliders)
+            for (int i = 0; i < candidates.Count; i++)
             {
+                var c = candidates[i];
                 if (c.IsDestroyed || !c.isActiveAndEnabled || c.isTrigger || (c.cameraOnly && !includeCameraOnly) || !InMask(c, layerMask)) continue;
                 if (ignore != null && ignore.Contains(c)) continue;
                 var q = c.ClosestPoint(p);
