@@ -96,4 +96,29 @@ public class SceneryTests
         }
         Assert.Equal(layouts[0], layouts[1]);
     }
+
+    [Fact]
+    public void A_missions_atmosphere_takes_over_the_maps_light_when_its_level_comes_on_and_keeps_what_it_does_not_name()
+    {
+        using var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        var report = SceneFile.LoadText(host.World, "dusk.scene.json", """
+            {
+              "render": { "fogStart": 70, "fogEnd": 240, "skyTop": "#4A7CC4" },
+              "objects": [
+                { "name": "Sun", "components": { "Light": { "intensity": 1.1 } } },
+                { "name": "Level_10", "active": false,
+                  "components": { "Atmosphere": { "fogStart": 40, "skyTop": "#2A2C58", "sunIntensity": 0.75, "sunRotation": [-14, 150, 0] } } }
+              ]
+            }
+            """, new SceneFileCatalog(typeof(Terrain).Assembly));
+        Assert.True(report.Ok, report.ToString());
+        var render = host.World.Scenes.ActiveScene.Render;
+        var sun = host.World.FindObject("Sun")!.GetComponent<Light>()!;
+        Assert.Equal((70f, 1.1f), (render.fogStart, sun.intensity));
+
+        host.World.FindObjectIncludingInactive("Level_10")!.SetActive(true);
+        Assert.Equal((40f, 240f, Color.Hex("#2A2C58"), 0.75f), (render.fogStart, render.fogEnd, render.skyTop, sun.intensity));
+        Assert.Equal(150f, MathUtil.ToEuler(sun.transform.rotation).Y, 1);
+    }
 }
