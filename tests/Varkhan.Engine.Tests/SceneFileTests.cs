@@ -54,11 +54,7 @@ public class SceneFileTests
         return c;
     }
 
-    [Fact]
-    public void A_file_builds_objects_with_every_kind_of_field_set_before_they_wake()
-    {
-        using var t = new TestWorld();
-        var report = SceneFile.LoadText(t.World, "happy.scene.json", """
+    private const string Village = """
             // The village square: a well, a crate on it, and a marker that knows both.
             {
               "render": { "fogStart": 12, "skyTop": "#102030" },
@@ -82,7 +78,13 @@ public class SceneFileTests
                 { "name": "Lit", "template": "Lamp" }
               ]
             }
-            """, Catalog());
+            """;
+
+    [Fact]
+    public void A_file_builds_objects_with_every_kind_of_field_set_before_they_wake()
+    {
+        using var t = new TestWorld();
+        var report = SceneFile.LoadText(t.World, "happy.scene.json", Village, Catalog());
 
         Assert.True(report.Ok, report.ToString());
         Assert.Equal(12f, t.World.Scenes.ActiveScene.Render.fogStart);
@@ -257,5 +259,18 @@ public class SceneFileTests
             Assert.Contains("cannot be read", seen[1].Errors.Single().Message);
         }
         finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void A_file_cut_short_or_garbled_anywhere_is_reported_and_never_throws()
+    {
+        for (int cut = Village.IndexOf('{') + 1; cut < Village.Length; cut += 29)
+        {
+            using var t = new TestWorld();
+            var broken = Village[..cut] + (cut % 2 == 0 ? "" : "\u0000{,]\"" + Village[cut..]);
+            var report = SceneFile.LoadText(t.World, "torn.scene.json", broken, Catalog());
+            Assert.False(report.Ok, $"cut at {cut}: a broken file loaded without a word");
+            Assert.All(report.Errors, e => Assert.StartsWith("torn.scene.json:", e.ToString()));
+        }
     }
 }
