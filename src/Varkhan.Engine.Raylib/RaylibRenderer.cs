@@ -164,6 +164,35 @@ public sealed class RaylibRenderer : IRenderer
 
     private readonly HashSet<RenderView> liveViews = new();
 
+    /// <summary>Anti-aliasing at the best quality and the bloom glow on a preview's picture, in place.</summary>
+    private void PostView(World world, RenderTexture2D rt, int vw, int vh)
+    {
+        viewPost ??= new PostEffects(log);
+        var picture = rt.Texture;
+        if (world.Quality.AntiAliasing) picture = viewPost.AntiAlias(picture, vw, vh);
+        // A preview is small and dark around its figure: a lower threshold lets its bright parts glow.
+        Texture2D? glow = world.Quality.bloom ? viewPost.Bloom(picture, vw, vh, 0.6f) : null;
+        BeginTextureMode(rt);
+        if (picture.Id != rt.Texture.Id)
+        {
+            Rlgl.DisableColorBlend();
+            BeginShaderMode(viewPost.Opaque);
+            PostEffects.Blit(picture, vw, vh);
+            EndShaderMode();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        if (glow is { } g)
+        {
+            BeginBlendMode(BlendMode.Additive);
+            PostEffects.Blit(g, vw, vh);
+            EndBlendMode();
+        }
+        EndTextureMode();
+    }
+
+    private PostEffects? viewPost;
+
     private void RenderViews(World world)
     {
         liveViews.Clear();
@@ -174,7 +203,9 @@ public sealed class RaylibRenderer : IRenderer
             var canvas = v.rectTransform.canvas;
             float k = canvas?.ScaleFactor ?? 1f;
             var r = v.rectTransform.CanvasRect;
-            int vw = Math.Clamp((int)(r.width * k), 1, 4096), vh = Math.Clamp((int)(r.height * k), 1, 4096);
+            // The lowest quality draws previews at a lower resolution (a softer, cheaper picture).
+            float detail = world.Quality.level < 3 ? 0.7f : 1f;
+            int vw = Math.Clamp((int)(r.width * k * detail), 1, 4096), vh = Math.Clamp((int)(r.height * k * detail), 1, 4096);
             if (viewTargets.TryGetValue(v, out var rt) && (rt.Texture.Width != vw || rt.Texture.Height != vh))
             {
                 UnloadRenderTexture(rt);
@@ -188,8 +219,10 @@ public sealed class RaylibRenderer : IRenderer
             }
             live.Add(v);
             BeginTextureMode(rt);
-            scene.Draw(world, v.camera, vw, vh, clearToSky: v.camera.clearToSky, shadows: false);
+            // The previews follow the quality and bloom settings too, so the menu shows what a switch does.
+            scene.Draw(world, v.camera, vw, vh, clearToSky: v.camera.clearToSky, shadows: world.Quality.Shadows);
             EndTextureMode();
+            if (world.Quality.AntiAliasing || world.Quality.bloom) PostView(world, rt, vw, vh);
         }
         if (viewTargets.Count == live.Count) return;
         foreach (var gone in viewTargets.Keys.Where(k => !live.Contains(k)).ToList())
@@ -248,6 +281,7 @@ public sealed class RaylibRenderer : IRenderer
         if (w > 0) { UnloadRenderTexture(sceneTarget); UnloadRenderTexture(frameTarget); }
         textCache.Dispose();
         post.Dispose();
+        viewPost?.Dispose();
         scene.Dispose();
     }
 }

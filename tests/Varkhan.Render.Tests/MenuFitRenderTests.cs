@@ -102,4 +102,40 @@ public class MenuFitRenderTests
         s.Screenshot("artifacts/screenshots/menu-privacy-text.png");
         Assert.True(px >= 18, $"the privacy text is drawn at {px} px");
     }
+
+    [RenderFact]
+    public void The_menu_preview_shows_the_quality_and_bloom_switches_plainly()
+    {
+        using var s = Menu(1280, 720);
+        var view = s.World.FindAll<RenderView>().First(v => v.isActiveAndEnabled);
+        var r = OnScreen(view.gameObject);
+        SKBitmap Shot(int level, bool bloom, string name)
+        {
+            s.World.Quality.SetQualityLevel(level, applyExpensiveChanges: false);
+            s.World.Quality.bloom = bloom;
+            s.RunFrames(3);
+            return SKBitmap.Decode(s.Screenshot(Path.Combine(Path.GetTempPath(), name)));
+        }
+        int Changed(SKBitmap a, SKBitmap b)
+        {
+            int n = 0;
+            for (int y = (int)r.y; y < (int)r.yMax; y++)
+                for (int x = (int)r.x; x < (int)r.xMax; x++)
+                {
+                    var p = a.GetPixel(x, y);
+                    var q = b.GetPixel(x, y);
+                    if (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 24) n++;
+                }
+            return n;
+        }
+        // Hold the figure still so only the settings differ between the pictures.
+        s.World.Time.timeScale = 0f;
+        using var low = Shot(0, false, "varkhan-preview-q0.png");
+        using var glow = Shot(0, true, "varkhan-preview-q0-bloom.png");
+        using var high = Shot(5, false, "varkhan-preview-q5.png");
+        int bloomChange = Changed(low, glow), qualityChange = Changed(low, high);
+        Console.WriteLine($"preview pixels changed: bloom {bloomChange}, quality 0 to 5 {qualityChange}");
+        Assert.True(bloomChange > 8000, $"bloom changed only {bloomChange} pixels of the preview");
+        Assert.True(qualityChange > 2500, $"high quality changed only {qualityChange} pixels of the preview");
+    }
 }

@@ -67,11 +67,11 @@ internal sealed class PostEffects : IDisposable
     }
 
     /// <summary>Builds the blurred glow of the scene's bright parts; draw it additively afterwards.</summary>
-    public Texture2D Bloom(Texture2D scene, int width, int height)
+    public Texture2D Bloom(Texture2D scene, int width, int height, float threshold = 0.9f)
     {
         Ensure(width, height);
         int hw = lowA.Texture.Width, hh = lowA.Texture.Height;
-        SetShaderValue(bright, locThreshold, 0.9f, ShaderUniformDataType.Float);
+        SetShaderValue(bright, locThreshold, threshold, ShaderUniformDataType.Float);
         BeginTextureMode(lowA);
         ClearBackground(Raylib_cs.Color.Black);
         BeginShaderMode(bright);
