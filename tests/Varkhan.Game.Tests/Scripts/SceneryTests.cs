@@ -138,4 +138,20 @@ public class SceneryTests
         Assert.Equal(s.Get("Banner").transform, s.Get("OpeningCamera").GetComponent<CameraLookAt>()!.obj);
         Assert.Equal(Varkhan.Kit.Minimap.MinimapIconKind.Horse, s.Get("Horse").GetComponent<MiniMapActivator>()!.miniMap!.kind);
     }
+
+    [Fact]
+    public void A_guarded_zone_edge_stands_on_the_ground_under_it_not_on_the_trigger_floor()
+    {
+        using var s = new ScriptStage(6);
+        // A bank one and a half metres high under the zone's north-west corner.
+        var bank = new GameObject("Bank");
+        bank.transform.position = new Vector3(-5, 0.75f, -5);
+        bank.AddComponent<BoxCollider>(b => b.size = new Vector3(3, 1.5f, 3));
+        var zone = s.Zone<DontTouchThisObject>(Vector3.Zero, size: 10f);
+        s.Host.RunFrame();
+        var mesh = zone.transform.Find("GuardedEdge")!.gameObject.GetComponent<MeshRenderer>()!.mesh!;
+        float Foot(float x, float z) => mesh.vertices.Where(v => MathF.Abs(v.X - x) < 0.2f && MathF.Abs(v.Z - z) < 0.2f).Min(v => v.Y);
+        Assert.InRange(Foot(-5, -5), 1.4f, 1.6f);
+        Assert.InRange(Foot(5, 5), -0.1f, 0.1f);
+    }
 }

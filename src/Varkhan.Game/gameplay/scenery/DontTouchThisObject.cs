@@ -27,7 +27,7 @@ public sealed class DontTouchThisObject : Component
         }
         var edge = new GameObject(World, "GuardedEdge");
         edge.transform.SetParent(transform, false);
-        edge.AddComponent<MeshRenderer>(r => { r.mesh = BuildEdge(outline.Value.points, outline.Value.ground, postSpacing); r.castShadows = false; });
+        edge.AddComponent<MeshRenderer>(r => { r.mesh = BuildEdge(outline.Value.points, outline.Value.ground, postSpacing, GroundAt); r.castShadows = false; });
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -67,11 +67,30 @@ public sealed class DontTouchThisObject : Component
         return null;
     }
 
-    private static Mesh BuildEdge(List<Vector3> ring, float ground, float spacing)
+    /// <summary>
+    /// The height (in the zone's own space) of the ground under a point of the edge, so the posts stand on a
+    /// slope or a river bed rather than on the trigger's flat floor. Terrain is preferred; without it the first
+    /// solid surface that is not a character; with nothing below, the trigger's floor.
+    /// </summary>
+    private float GroundAt(Vector3 local, float floor)
+    {
+        var top = transform.TransformPoint(new Vector3(local.X, floor + 12f, local.Z));
+        float? found = null;
+        foreach (var hit in World.Physics.RaycastAll(top, -Vector3.UnitY, 40f))
+        {
+            if (hit.collider.attachedRigidbody != null || hit.collider.gameObject == gameObject) continue;
+            if (hit.collider is TerrainCollider) { found = hit.point.Y; break; }
+            found ??= hit.point.Y;
+        }
+        return found is { } y ? transform.InverseTransformPoint(new Vector3(top.X, y, top.Z)).Y : floor;
+    }
+
+    private static Mesh BuildEdge(List<Vector3> ring, float ground, float spacing, Func<Vector3, float, float> groundAt)
     {
         var b = new MeshBuilder();
         var red = new Color(0.78f, 0.14f, 0.1f);
-        var white = new Color(0.86f, 0.84f, 0.78f);
+        // Cream rather than white: a white stripe in full sun blooms into a glow.
+        var white = new Color(0.7f, 0.66f, 0.58f);
         var wood = new Color(0.42f, 0.28f, 0.16f);
         var rope = new Color(0.86f, 0.72f, 0.42f);
         var posts = new List<Vector3>();
@@ -90,19 +109,21 @@ public sealed class DontTouchThisObject : Component
             for (int d = 0; d < dashes; d++)
             {
                 var mid = Vector3.Lerp(a, c, (d + 0.5f) / dashes);
-                mid.Y = ground + 0.03f;
+                mid.Y = groundAt(mid, ground) + 0.03f;
                 b.BoxAt(mid, new Vector3(0.35f, 0.04f, len / dashes), stripe++ % 2 == 0 ? red : white, new Vector3(0, yaw, 0));
             }
         }
+        var feet = posts.Select(p => groundAt(p, ground)).ToList();
         for (int i = 0; i < posts.Count; i++)
         {
             var p = posts[i];
             var q = posts[(i + 1) % posts.Count];
-            b.Cylinder(0.07f, 0.06f, 1.1f, wood, MeshBuilder.At(p.X, ground + 0.55f, p.Z), 6);
-            b.Cylinder(0.09f, 0.09f, 0.12f, red, MeshBuilder.At(p.X, ground + 1.12f, p.Z), 6);
+            float y = feet[i], yq = feet[(i + 1) % posts.Count];
+            b.Cylinder(0.07f, 0.06f, 1.1f, wood, MeshBuilder.At(p.X, y + 0.55f, p.Z), 6);
+            b.Cylinder(0.09f, 0.09f, 0.12f, red, MeshBuilder.At(p.X, y + 1.12f, p.Z), 6);
             // The rope sags a little between posts.
-            var top0 = new Vector3(p.X, ground + 0.95f, p.Z);
-            var top1 = new Vector3(q.X, ground + 0.95f, q.Z);
+            var top0 = new Vector3(p.X, y + 0.95f, p.Z);
+            var top1 = new Vector3(q.X, yq + 0.95f, q.Z);
             var sag = (top0 + top1) * 0.5f - new Vector3(0, 0.12f, 0);
             b.Tube(new[] { top0, sag, top1 }, 0.025f, 0.025f, rope);
         }
