@@ -9,7 +9,7 @@ public class LocalizationContentTests
     private static LanguageDatabase Shipped()
     {
         var log = new Log { Echo = false };
-        var db = LanguageDatabase.Load(LanguageDatabase.ContentPath(), log);
+        var db = LanguageDatabase.LoadResource(log);
         Assert.True(log.Lines.Count == 0, string.Join('\n', log.Lines));
         return db;
     }
@@ -62,6 +62,39 @@ public class LocalizationContentTests
 
         Assert.True(seen > 0, "no fixed texts were found at all");
         Assert.True(problems.Count == 0, "Fixed texts missing from the word database:\n" + string.Join('\n', problems));
+    }
+
+    [Fact]
+    public void Every_mission_name_objective_and_hint_has_an_entry_in_all_sixteen_languages_and_the_english_is_the_text_itself()
+    {
+        var db = Shipped();
+        var data = GameData.Load(GameData.ContentPath, new Log { Echo = false });
+        var problems = new List<string>();
+        var lists = new (string what, string[] texts)[]
+        {
+            ("name", data.levelName_StoryOne), ("objective", data.levelObjectives_StoryOne), ("hint", data.levelHints_StoryOne),
+        };
+        foreach (var (what, texts) in lists)
+        {
+            Assert.Equal(20, texts.Length);
+            for (int m = 0; m < texts.Length; m++)
+            {
+                var word = db.GetDB().FirstOrDefault(w => w.word == texts[m].ToLowerInvariant());
+                if (word == null) { problems.Add($"mission {m} {what} \"{texts[m]}\" has no entry"); continue; }
+                var missing = LanguageInfo.All.Where(l => word.wordTranslation.All(t => t.country != l || string.IsNullOrWhiteSpace(t.meaning))).ToList();
+                if (missing.Count > 0) problems.Add($"mission {m} {what} lacks {string.Join(", ", missing)}");
+                // In English the menus show the content file's text as written; an entry that differs would be a stale copy.
+                if (word.wordTranslation.FirstOrDefault(t => t.country == Languages.English)?.meaning != texts[m])
+                    problems.Add($"mission {m} {what}: the English entry is not the text of the content file");
+                // A translated name is shown as a title, so it is written in capitals where the script has them.
+                if (what == "name")
+                {
+                    foreach (var t in word.wordTranslation)
+                        if (t.meaning != LanguageInfo.ToUpper(t.meaning, t.country)) problems.Add($"mission {m} name in {t.country} is not in capitals");
+                }
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
     }
 
     [Fact]

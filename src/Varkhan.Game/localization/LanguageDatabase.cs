@@ -114,8 +114,35 @@ public sealed class LanguageDatabase
 
     // ---- file format ----------------------------------------------------------------------------
 
-    /// <summary>The database shipped with the game, from its content folder.</summary>
-    public static LanguageDatabase LoadResource(Log log) => Load(ContentPath(), log);
+    /// <summary>The database shipped with the game, from its content folder (the main file and its parts).</summary>
+    public static LanguageDatabase LoadResource(Log log) => LoadWithParts(ContentPath(), log);
+
+    /// <summary>
+    /// Reads a database file and then every other word file beside it (the mission texts live in a part of
+    /// their own so that no one file grows past what a person can review). The queue and the counters are the
+    /// main file's; a part only adds words. A key the main file or an earlier part already holds is logged
+    /// and the first one is kept, so a part can never change what an existing text shows.
+    /// </summary>
+    public static LanguageDatabase LoadWithParts(string mainPath, Log log)
+    {
+        var db = Load(mainPath, log);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(mainPath));
+        if (folder == null || !Directory.Exists(folder)) return db;
+        var keys = new HashSet<string>(db.GetDB().Select(w => w.word), StringComparer.Ordinal);
+        var parts = Directory.GetFiles(folder, "*.json")
+            .Where(f => !string.Equals(Path.GetFullPath(f), Path.GetFullPath(mainPath), StringComparison.Ordinal))
+            .OrderBy(f => f, StringComparer.Ordinal);
+        foreach (var part in parts)
+        {
+            var words = Load(part, log, wordsOnly: true).GetDB();
+            foreach (var w in words)
+            {
+                if (keys.Add(w.word)) db.GetDB().Add(w);
+                else log.Warn($"{part}: the word '{w.word}' is already in the database; the first entry is kept.");
+            }
+        }
+        return db;
+    }
 
     public static string ContentPath() => Path.Combine(AppContext.BaseDirectory, "content", ResourcePath + ".json");
 
@@ -123,7 +150,9 @@ public sealed class LanguageDatabase
     /// Reads a database file. A missing or damaged file gives an empty database and a log line; entries
     /// naming a language this game does not know are skipped, the rest is kept.
     /// </summary>
-    public static LanguageDatabase Load(string path, Log log)
+    public static LanguageDatabase Load(string path, Log log) => Load(path, log, wordsOnly: false);
+
+    private static LanguageDatabase Load(string path, Log log, bool wordsOnly)
     {
         var db = new LanguageDatabase();
         if (!File.Exists(path))
@@ -133,7 +162,7 @@ public sealed class LanguageDatabase
         }
         try
         {
-            return Parse(File.ReadAllText(path), log, path);
+            return Parse(File.ReadAllText(path), log, path, wordsOnly);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -142,7 +171,8 @@ public sealed class LanguageDatabase
         }
     }
 
-    public static LanguageDatabase Parse(string json, Log log, string source = "word database")
+    /// <summary>Reads a database's text; <paramref name="wordsOnly"/> for a part, which holds words and no queue.</summary>
+    public static LanguageDatabase Parse(string json, Log log, string source = "word database", bool wordsOnly = false)
     {
         var db = new LanguageDatabase();
         using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
@@ -155,7 +185,7 @@ public sealed class LanguageDatabase
 
         bool hasWords = root.TryGetProperty("database", out var words) && words.ValueKind == JsonValueKind.Array;
         bool hasQueue = root.TryGetProperty("data", out var queue) && queue.ValueKind == JsonValueKind.Array;
-        if (!hasWords || !hasQueue)
+        if (!hasWords || (!hasQueue && !wordsOnly))
         {
             // Only the missing list starts empty: a file without a queue must not lose its vocabulary,
             // or the next save by the tooling would write it away.

@@ -80,6 +80,18 @@ public sealed class LanguageManager : Component
     }
 
     /// <summary>
+    /// A text of the game's content (a mission's name) in the chosen language, not yet shaped: for putting
+    /// into a larger message that is shaped as a whole. The text as given when there is no translation.
+    /// </summary>
+    public static string MeaningOf(string text)
+    {
+        var language = LanguagePreference.Chosen;
+        if (language == null || string.IsNullOrEmpty(text) || instance is not { } manager) return text;
+        if (language.Value == manager.Database.sourceLanguage) return text;
+        return manager.Database.Lookup(text.ToLowerInvariant(), language.Value) ?? text;
+    }
+
+    /// <summary>
     /// A message with values ("Day {0}"): the translated pattern is filled in before shaping, so Arabic
     /// and Urdu get their digits and order right. A pattern a translation broke falls back to the given one.
     /// </summary>

@@ -21,8 +21,9 @@ public sealed class LevelObjective : Component
     {
         var data = levelSelection?.canvasHandler?.gameData ?? GameData.Shared;
         counter = index;
-        if (missionCounterText != null) missionCounterText.text = LanguageManager.Localize("MISSION NO. {0}", At(data.levelName_StoryOne, index));
-        objectiveText?.Type(At(data.levelObjectives_StoryOne, index), 0.1f);
+        // The name goes into the line unshaped; the line is shaped once, as a whole.
+        if (missionCounterText != null) missionCounterText.text = LanguageManager.Localize("MISSION NO. {0}", LanguageManager.MeaningOf(At(data.levelName_StoryOne, index)));
+        objectiveText?.Type(LanguageManager.Localize(At(data.levelObjectives_StoryOne, index)), 0.1f);
         if (expText != null) expText.text = LanguageManager.Localize("Exp +{0}", data.levelExperience);
         if (levelCashText != null)
             levelCashText.text = LanguageManager.Localize("Reward {0}", index >= 0 && index < data.levelCash_StoryOne.Length ? data.levelCash_StoryOne[index] : 0);

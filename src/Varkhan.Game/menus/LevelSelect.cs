@@ -54,6 +54,7 @@ public sealed class LevelSelect : Component, ISceneLoaderOwner
         }
         if (canvasHandler != null) canvasHandler.activeMenu = MenuNames.LEVEL_SELECTION;
         KeepFirstMissionOpen();
+        ShowMissionNames();
         CheckLocks();
         InitializeLevels();
     }
@@ -78,6 +79,17 @@ public sealed class LevelSelect : Component, ISceneLoaderOwner
         // Mission M opens when mission M − 1 is won.
         var message = LanguageManager.Localize("Complete mission {0} to unlock mission {1}.", index, index + 1);
         if (canvasHandler != null) canvasHandler.ShowInformation(message);
+    }
+
+    /// <summary>Each mission button's name line, in the language chosen now (it may have changed since the menu was built).</summary>
+    private void ShowMissionNames()
+    {
+        var names = (canvasHandler?.gameData ?? GameData.Shared).levelName_StoryOne;
+        for (int i = 0; i < levelsOfStoryOne.Count && i < names.Length; i++)
+        {
+            var line = levelsOfStoryOne[i]?.transform.Find("Name")?.gameObject.GetComponent<Text>();
+            if (line != null) line.text = LanguageManager.Localize(names[i]);
+        }
     }
 
     public void CheckLocks()
