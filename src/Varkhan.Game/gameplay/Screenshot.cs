@@ -1,4 +1,5 @@
 using Varkhan.Engine;
+using Varkhan.Game.Localization;
 
 namespace Varkhan.Game;
 
@@ -56,7 +57,7 @@ public sealed class Screenshot : Component
         if (!Input.GetKeyDown(Key.G)) return;
         var path = NextFreePath(Path.Combine(World.Storage.Path, "screenshots"), captureName);
         lastPath = path;
-        World.Screen.RequestCapture(path, Scale, ok => Show(ok ? "Screenshot saved: " + Path.GetFileName(path) : "The screenshot could not be saved."));
+        World.Screen.RequestCapture(path, Scale, ok => Show(ok ? LanguageManager.Localize("Screenshot saved: {0}", Path.GetFileName(path)) : LanguageManager.Localize("The screenshot could not be saved.")));
     }
 
     private void Show(string message)

@@ -1,4 +1,5 @@
 using Varkhan.Engine;
+using Varkhan.Game.Localization;
 
 namespace Varkhan.Game;
 
@@ -22,11 +23,14 @@ public sealed class AddressFallback : Component
         if (app != null) app.addressNotOpened -= OnNotOpened;
     }
 
+    public const string MailMessage = "No mail program could be opened. The share message is on the clipboard to paste anywhere.";
+    public const string CopiedMessage = "No browser could be opened. The address is on the clipboard:";
+    public const string ShownMessage = "No browser could be opened. The address is:";
+
+    /// <summary>The notice in the player's language, with the address itself as written.</summary>
     public static string MessageFor(string url, bool copied) =>
-        url.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase)
-            ? "No mail program could be opened. The share message is on the clipboard to paste anywhere."
-            : copied ? "No browser could be opened. The address is on the clipboard:\n" + url
-            : "No browser could be opened. The address is:\n" + url;
+        url.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase) ? LanguageManager.Localize(MailMessage)
+            : LanguageManager.Localize(copied ? CopiedMessage : ShownMessage) + "\n" + url;
 
     private string? pending;
 
