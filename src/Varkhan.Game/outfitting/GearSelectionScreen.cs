@@ -209,6 +209,7 @@ public static class GearSelectionScreen
             b.gameObject.At(i * (w + gap), 0, w, 150);
             OutfitUi.Icon(b.transform, "Icon", GearIcon(type), 35, 14, 70, OutfitUi.Muted);
             var caption = OutfitUi.Label(b.transform, "Name", i < names.Length ? names[i] : "", 22, localized: false, color: OutfitUi.Ink);
+            caption.gameObject.AddComponent<LocalizedName>(n => n.source = i < names.Length ? names[i] : "");
             caption.gameObject.At(6, 90, w - 12, 52);
             markers[i] = OutfitUi.Icon(b.transform, "Equiped", "icon.check", w - 40, 8, 32, OutfitUi.Good).gameObject;
             markers[i]!.SetActive(false);

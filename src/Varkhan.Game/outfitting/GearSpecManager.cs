@@ -1,4 +1,5 @@
 using Varkhan.Engine;
+using Varkhan.Game.Localization;
 
 namespace Varkhan.Game;
 
@@ -70,7 +71,8 @@ public sealed class GearSpecManager : Component
 
     private void Set(SelectedWeaponType type, string[] names, int gunID)
     {
-        if (gunsNameLabel != null) gunsNameLabel.text = SpecBars.NameAt(names, gunID, type.ToString());
+        // Weapon names are shown in the player's language (the word database knows every one).
+        if (gunsNameLabel != null) gunsNameLabel.text = LanguageManager.Localize(SpecBars.NameAt(names, gunID, type.ToString()));
         var row = BarsOf(type, gunID);
         if (row != null) SpecBars.Apply(row, damageImg, accuracyImg, fireRateImg, stabilityImg);
     }
