@@ -12,6 +12,27 @@ public static class RecordedPlay
         new(new VarkhanGame(), seed: seed, options: new GameOptions { Headless = true, StartScene = scene, AdsDisabled = !ads },
             clock: clock, record: GameBuild.RecordingIdentity);
 
+    /// <summary>
+    /// A first-story mission on its map, reached the way <c>--mission N</c> reaches it (a fresh data folder
+    /// through the start-up screen, then the map at its objective screen), recorded from the first frame.
+    /// Everything happens through the game's own start options, so a replay of the recording starts the
+    /// same mission the same way.
+    /// </summary>
+    public static HeadlessHost Mission(int mission, int seed = 1234)
+    {
+        var options = new GameOptions { Headless = true, AdsDisabled = true };
+        options.Settings[MissionShortcut.Setting] = mission.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var host = new HeadlessHost(new VarkhanGame(), seed: seed, options: options, record: GameBuild.RecordingIdentity);
+        var map = LevelSelect.SceneOfMission(mission);
+        if (!host.RunUntil(() => host.SceneName == map, 60 * 30))
+        {
+            host.Dispose();
+            throw new InvalidOperationException($"Mission {mission} never reached '{map}'.");
+        }
+        host.RunFrames(3);
+        return host;
+    }
+
     /// <summary>Runs the play; if it throws, saves the recording and fails with the replay command.</summary>
     public static void Check(HeadlessHost host, string name, Action play)
     {

@@ -74,4 +74,25 @@ public sealed class RecordingTests
             Assert.True(replay.Replay.LastMatchedFrame < frame, report);
         }
     }
+
+    [Fact]
+    public void A_recorded_mission_replays_from_the_start_options_to_the_same_state()
+    {
+        string file;
+        using (var host = RecordedPlay.Mission(2, seed: 77))
+        {
+            PlayHost.PressPlay(host);
+            host.HoldKey(Key.W, true);
+            host.RunSeconds(3f);
+            host.HoldKey(Key.W, false);
+            host.RunSeconds(1f);
+            file = RecordedPlay.Save(host, "replay-check-mission-2");
+        }
+        var recorded = SessionRecording.Load(file);
+        Assert.Equal("2", recorded.Settings[MissionShortcut.Setting]);
+        using var replay = HeadlessHost.ForReplay(new VarkhanGame(), recorded);
+        var report = replay.RunReplay();
+        Assert.True(replay.Replay!.Divergence == null, report);
+        Assert.Equal(LevelSelect.SceneOfMission(2), replay.SceneName);
+    }
 }
