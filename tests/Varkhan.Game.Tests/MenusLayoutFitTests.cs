@@ -7,9 +7,9 @@ public class MenusLayoutFitTests
     public static TheoryData<int, int> Sizes => new() { { 800, 600 }, { 1000, 800 }, { 800, 1000 }, { 2560, 1440 } };
 
     /// <summary>Every shown control of the screen in window pixels, clipped to the lists that mask it.</summary>
-    private static List<(string Path, Rect Box)> Controls(HeadlessHost host)
+    private static List<(string Path, Rect Box, bool Round)> Controls(HeadlessHost host)
     {
-        var list = new List<(string, Rect)>();
+        var list = new List<(string, Rect, bool)>();
         foreach (var s in host.World.FindAll<Selectable>())
         {
             if (!s.isActiveAndEnabled || !s.IsInteractable()) continue;
@@ -32,7 +32,9 @@ public class MenusLayoutFitTests
             float ix = box.width * 0.2f, iy = box.height * 0.2f;
             if (!Reaches(box.center) && !Reaches(new Vector2(box.x + ix, box.y + iy)) && !Reaches(new Vector2(box.xMax - ix, box.y + iy))
                 && !Reaches(new Vector2(box.x + ix, box.yMax - iy)) && !Reaches(new Vector2(box.xMax - ix, box.yMax - iy))) continue;
-            list.Add((s.gameObject.Path, new Rect(box.x * k, box.y * k, box.width * k, box.height * k)));
+            // A round button (the fight's controls) is its circle, not its square.
+            bool round = s.GetComponent<Image>() is { } img && img.cornerRadius >= 0.45f * MathF.Min(rt.CanvasRect.width, rt.CanvasRect.height);
+            list.Add((s.gameObject.Path, new Rect(box.x * k, box.y * k, box.width * k, box.height * k), round));
         }
         return list;
     }
@@ -54,15 +56,21 @@ public class MenusLayoutFitTests
         int w = host.World.Screen.width, h = host.World.Screen.height;
         var controls = Controls(host);
         Assert.True(controls.Count > 0, $"{screen}: no controls shown");
-        foreach (var (path, b) in controls)
+        foreach (var (path, b, _) in controls)
             Assert.True(b.x >= -1f && b.y >= -1f && b.xMax <= w + 1f && b.yMax <= h + 1f, $"{screen} at {w}x{h}: {path} at {b} is not inside the window");
         for (int i = 0; i < controls.Count; i++)
             for (int j = i + 1; j < controls.Count; j++)
             {
-                var (pa, a) = controls[i];
-                var (pb, b) = controls[j];
+                var (pa, a, ra) = controls[i];
+                var (pb, b, rb) = controls[j];
                 // A control inside another (a toggle's label button, a list inside a panel button) is one control.
                 if (pa.StartsWith(pb + "/", StringComparison.Ordinal) || pb.StartsWith(pa + "/", StringComparison.Ordinal)) continue;
+                if (ra && rb)
+                {
+                    float gap = Vector2.Distance(a.center, b.center) - (a.width + b.width) / 4f;
+                    Assert.False(gap < -2f, $"{screen} at {w}x{h}: {pa} and {pb} overlap");
+                    continue;
+                }
                 var o = a.Intersect(b);
                 Assert.False(o.width > 2f && o.height > 2f, $"{screen} at {w}x{h}: {pa} and {pb} overlap");
             }
@@ -97,5 +105,14 @@ public class MenusLayoutFitTests
             MenusHost.Handler.OnClick_CloseSubMenu();
             host.RunSeconds(0.5f);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_sandbox_fight_controls_stay_whole_inside_the_window_with_none_over_another(int width, int height)
+    {
+        using var host = new HeadlessHost(new VarkhanGame(), options: new GameOptions { Headless = true, StartScene = SandboxScene.Name }, width: width, height: height);
+        host.RunFrames(5);
+        AssertWhole(host, "sandbox");
     }
 }

@@ -50,13 +50,14 @@ public sealed class SandboxDirector : Component
         banner.outline = true;
         banner.color = Ui.Gold;
 
-        var help = Ui.Value(canvas, "Help", "WASD move · drag to look · J or click attack · Q block · right button aim · Space jump · C crouch · Tab lock on · R next · F ride · T bomb · 1–7 weapons · H heal", 20, TextAnchor.MiddleLeft);
-        Ui.At(help, new Vector2(0, 0), new Vector2(30, 122), new Vector2(760, 60), new Vector2(0, 0));
+        var help = Ui.Value(canvas, "Help", "WASD move · the mouse looks · click or J attack · Q block · right button aim · Space jump · C crouch · Tab lock on · R next · F ride · T bomb · 1–7 weapons · H health kit · G picture · hold Alt for the pointer", 22, TextAnchor.UpperLeft);
+        Ui.At(help, new Vector2(0, 0), new Vector2(30, 122), new Vector2(760, 90), new Vector2(0, 0));
         help.color = Ui.InkDim;
         help.outline = true;
 
         var row = Ui.Node(canvas, "WeaponButtons");
-        Ui.At(row, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(7 * 118, 100), new Vector2(0.5f, 1f));
+        // A little left of the middle, clear of the bomb button on the right.
+        Ui.At(row, new Vector2(0.5f, 1f), new Vector2(-100, -20), new Vector2(7 * 118, 100), new Vector2(0.5f, 1f));
         for (int i = 0; i < 7; i++)
         {
             int k = i;
