@@ -66,6 +66,8 @@ public sealed class CommandLine
                                                    translate the word database's queued (or missing) words
           bench [--fighters N,N] [--json FILE] ...   what a frame and the start cost, scene by scene (bench --help)
           prefs [--data-dir DIR]                   list the stored preferences
+          map SCENE --mission N --out FILE.png     draw a mission's plan from above: spawns, enemies, zones by
+                                                   kind, flags, paths and horses on the map, with a legend
         """;
 
     public static CommandLine Parse(string[] args)

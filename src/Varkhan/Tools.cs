@@ -9,6 +9,8 @@ public static class Tools
         {
             case "bench":
                 return Bench.Run(args);
+            case "map":
+                return MapCommand.Run(args, Console.Out, Console.Error);
             case "prefs":
                 return PrefsCommand.Run(args);
             case "translate":
