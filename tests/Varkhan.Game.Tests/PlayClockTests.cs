@@ -26,7 +26,9 @@ public class PlayClockTests
         Assert.Equal(0, Cues());
         host.RunSeconds(1.2f);
         Assert.Equal(1, Cues());
-        Assert.True(host.RunUntil(() => PlayHost.ResultsShown(host), 60 * 40));
+        // Most of the rest of the time, without playing it out.
+        PlayHost.HudOf().timeMenu!.time += 27f;
+        Assert.True(host.RunUntil(() => PlayHost.ResultsShown(host), 60 * 10));
         Assert.Equal("00 : 00", host.TextOf(Label));
         Assert.Equal(1, Cues());
         Assert.Equal("Failed", PlayHost.ResultPanel(host));
@@ -40,7 +42,11 @@ public class PlayClockTests
         using var host = PlayHost.Mission(1);
         LevelManager.instance!.levelMode = LevelMode.Unlimited;
         PlayHost.PressPlay(host);
-        host.RunSeconds(125.5f);
+        host.RunSeconds(3f);
+        Assert.Equal("00 : 03", host.TextOf(Label));
+        // Two minutes on, without playing them out.
+        PlayHost.HudOf().timeMenu!.time += 122f;
+        host.RunSeconds(0.5f);
         Assert.Equal("02 : 05", host.TextOf(Label));
         Assert.False(PlayHost.ResultsShown(host));
         Assert.DoesNotContain(host.Audio.Played, p => p.Clip == AudioManager.instance!.timeRemaining30!.name);
