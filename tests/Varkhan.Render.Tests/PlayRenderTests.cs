@@ -38,7 +38,7 @@ public class PlayRenderTests
     {
         using var s = Mission(4);
         s.RunFrames(30);
-        s.Screenshot("artifacts/screenshots/play-objective.png");
+        ReferencePictures.AssertMatches(s.Screenshot("artifacts/screenshots/play-objective.png"));
         Assert.Equal(GameData.Shared.levelObjectives_StoryOne[4], s.Get(Objective + "/Campaign/ObjectiveText").GetComponent<Text>()!.text);
     }
 
