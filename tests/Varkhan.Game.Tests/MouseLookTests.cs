@@ -138,3 +138,38 @@ public class MouseLookTests
         }
     }
 }
+
+public class MissionPointerTests
+{
+    [Fact]
+    public void In_a_mission_the_pointer_is_free_on_the_objective_screen_held_in_play_free_on_pause_and_held_again_after()
+    {
+        using var host = PlayHost.Mission(2);
+        var screen = host.World.Screen;
+        host.RunFrames(5);
+        Assert.False(screen.cursorLocked, "the objective screen keeps the pointer");
+        PlayHost.PressPlay(host);
+        Assert.True(host.RunUntil(() => screen.cursorLocked, 60 * 5), "play never took the pointer");
+        // A person with the pointer held reaches pause by its key.
+        host.PressKey(Key.Escape);
+        host.RunFrames(3);
+        Assert.True(host.IsActive(PlayHost.Pause), "no pause menu");
+        Assert.False(screen.cursorLocked, "the pause menu keeps the pointer");
+        Assert.True(screen.cursorVisible);
+        host.Click(PlayHost.Pause + "/Window/ResumeButton");
+        Assert.True(host.RunUntil(() => screen.cursorLocked, 60 * 5), "play did not take the pointer back after the pause");
+    }
+
+    [Fact]
+    public void A_lesson_card_in_the_tutorial_mission_gives_the_pointer_back_until_it_is_dismissed()
+    {
+        using var host = PlayHost.Mission(0);
+        PlayHost.PressPlay(host);
+        Assert.True(host.RunUntil(() => host.World.Find<PointerWanted>() != null, 60 * 6), "no lesson card came");
+        var card = host.World.Find<PointerWanted>()!.gameObject.Path;
+        host.RunFrames(2);
+        Assert.False(host.World.Screen.cursorLocked, "the lesson card keeps the pointer held");
+        host.Click(card + "/Button");
+        Assert.True(host.RunUntil(() => host.World.Screen.cursorLocked, 60 * 3), "play did not take the pointer back after the card");
+    }
+}

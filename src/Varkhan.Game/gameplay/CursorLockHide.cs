@@ -8,7 +8,8 @@ namespace Varkhan.Game;
 /// Mouse look for the desktop: while the player is in play, the window hides the pointer and holds it at the
 /// centre, so every mouse move turns the view and the buttons attack and aim. The pointer comes back as soon
 /// as anything else wants it: a menu, the objective screen, pause, the results, a lesson card, a store (any
-/// panel over the middle of the view or play stopped), a frozen player, or Alt held to reach the desktop.
+/// panel over the middle of the view, a panel marked <see cref="PointerWanted"/>, or play stopped), a frozen
+/// player, or Alt held to reach the desktop.
 /// </summary>
 public sealed class CursorLockHide : Component
 {
@@ -54,6 +55,7 @@ public sealed class CursorLockHide : Component
         if (Time.timeScale <= 0f || Input.GetKey(Key.LeftAlt)) return false;
         var player = World.Find<ThirdPersonController>();
         if (player == null || player.inputFrozen || player.health is { isDead: true }) return false;
+        if (World.Find<PointerWanted>() != null) return false;
         var centre = new Vector2(World.Screen.width / 2f, World.Screen.height / 2f);
         var hits = World.Ui.RaycastAll(centre);
         return hits.Count > 0 && hits[0].GetComponent<TouchLookArea>() is { isActiveAndEnabled: true };

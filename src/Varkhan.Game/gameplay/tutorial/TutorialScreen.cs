@@ -96,6 +96,8 @@ public static class TutorialScreen
         Ui.At(ok, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(240, 96), new Vector2(1f, 1f));
         // Enter passes a card from the keyboard, so the pointer need not leave the view to read on.
         ok.gameObject.AddComponent<CardKey>();
+        // While a card is up the pointer is free, so GOT IT can be clicked as well.
+        card.gameObject.AddComponent<PointerWanted>();
         card.gameObject.SetActive(false);
         return card.gameObject;
     }
