@@ -15,6 +15,7 @@ public sealed class RouteWalker
     private readonly HeadlessHost host;
     private readonly MissionWalker walker;
     private readonly AutoPlayer fighter;
+    private readonly HashSet<GameObject> seenActive = new();
 
     public RouteWalker(HeadlessHost host)
     {
@@ -105,8 +106,10 @@ public sealed class RouteWalker
         var go = host.Find(path);
         var player = Player;
         if (go == null || player == null) return true;
-        // A zone that switched itself off (or a flag that was taken) has done its work.
-        if (!go.activeInHierarchy) return true;
+        // A zone that switched itself off (or a flag that was taken) has done its work; one not yet brought in
+        // is waited for.
+        if (!go.activeInHierarchy) return seenActive.Contains(go);
+        seenActive.Add(go);
         var c = go.GetComponent<Collider>();
         if (c == null) return Vector3.Distance(MathUtil.Flat(go.transform.position), MathUtil.Flat(player.transform.position)) < 1.2f;
         return c.bounds.Contains(player.transform.position + new Vector3(0, 0.9f, 0));
