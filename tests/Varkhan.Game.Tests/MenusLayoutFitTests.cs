@@ -115,4 +115,17 @@ public class MenusLayoutFitTests
         host.RunFrames(5);
         AssertWhole(host, "sandbox");
     }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void A_missions_objective_screen_and_its_hud_stay_whole_with_no_control_over_another(int width, int height)
+    {
+        using var host = PlayHost.Mission(2, before: h => { h.World.Screen.width = width; h.World.Screen.height = height; });
+        host.RunFrames(5);
+        Assert.Equal((width, height), (host.World.Screen.width, host.World.Screen.height));
+        AssertWhole(host, "objective screen");
+        PlayHost.PressPlay(host);
+        host.RunSeconds(1.5f);
+        AssertWhole(host, "mission HUD");
+    }
 }
