@@ -12,8 +12,7 @@ public class MissionRouteTests(ITestOutputHelper output)
 {
     public const float GameTimeLimit = 240f;
 
-    // Mission 9's banner chain is being moved off the bridge approach, where the route cannot reach its second banner.
-    public static TheoryData<int> Missions => new(Enumerable.Range(0, GameData.MissionCount).Where(m => m != 9));
+    public static TheoryData<int> Missions => new(Enumerable.Range(0, GameData.MissionCount));
 
     [Theory]
     [MemberData(nameof(Missions))]

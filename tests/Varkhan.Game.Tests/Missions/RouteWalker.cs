@@ -110,6 +110,8 @@ public sealed class RouteWalker
         // is waited for.
         if (!go.activeInHierarchy) return seenActive.Contains(go);
         seenActive.Add(go);
+        // A flag is done with once it has been taken (the capture removes its flag component).
+        if (go.CompareTag(LevelFlag.FlagTag) || go.GetComponent<LevelFlag>() != null) return go.GetComponent<LevelFlag>() == null;
         var c = go.GetComponent<Collider>();
         if (c == null) return Vector3.Distance(MathUtil.Flat(go.transform.position), MathUtil.Flat(player.transform.position)) < 1.2f;
         return c.bounds.Contains(player.transform.position + new Vector3(0, 0.9f, 0));
