@@ -30,7 +30,10 @@ public class MissionContentTests(ITestOutputHelper output)
         var usedBy = Pieces.ToDictionary(t => t, _ => new SortedSet<int>());
         var controllerSwitches = new Dictionary<string, SortedSet<int>>
         {
-            ["bowLevel"] = new(), ["equipSword"] = new(), ["levelTaskComplete"] = new(), ["joystickDisplay"] = new(),
+            ["bowLevel"] = new(),
+            ["equipSword"] = new(),
+            ["levelTaskComplete"] = new(),
+            ["joystickDisplay"] = new(),
         };
         var npcKinds = new HashSet<MiniMapActivator.NPCType>();
         for (int m = 0; m < GameData.MissionCount; m++)
