@@ -77,7 +77,7 @@ internal static class BareScene
     {
         var data = Path.Combine(Path.GetTempPath(), "varkhan-bare-" + Guid.NewGuid().ToString("N"));
         using var world = new World(new WorldOptions { DataPath = data, Prefs = new MemoryPreferenceStore(), Seed = 42, ScreenWidth = 1280, ScreenHeight = 720 });
-        new VarkhanGame().Boot(world, new GameOptions { Headless = true, AdsDisabled = true, StartScene = SandboxScene.Name });
+        new VarkhanGame().Boot(world, new GameOptions { Headless = true, AdsDisabled = true, AnalyticsDisabled = true, StartScene = SandboxScene.Name });
         BenchArena.Register(world, fighters, sustained: true);
         world.Scenes.LoadScene(BenchArena.SceneName(fighters, true));
         for (int i = 0; i < 60; i++) world.Step(1f / 60f);

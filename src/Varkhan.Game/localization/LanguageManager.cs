@@ -39,6 +39,10 @@ public sealed class LanguageManager : Component
     }
 
     private bool loadTried;
+    private Task<LanguageDatabase>? preload;
+
+    /// <summary>Reads the word database on a worker from now on, so the first text shown does not wait for all of it.</summary>
+    public void PreloadDatabase(Log log) => preload ??= Task.Run(() => LanguageDatabase.LoadResource(log));
 
     public LanguageDatabase Database
     {
@@ -48,7 +52,7 @@ public sealed class LanguageManager : Component
             {
                 // Tried once: a missing file must not be read again for every text on screen.
                 loadTried = true;
-                database = LanguageDatabase.LoadResource(World.Log);
+                database = preload != null ? preload.GetAwaiter().GetResult() : LanguageDatabase.LoadResource(World.Log);
             }
             return database ??= new LanguageDatabase();
         }

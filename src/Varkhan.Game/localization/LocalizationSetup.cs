@@ -18,6 +18,7 @@ public static class LocalizationSetup
         if (existing != null) return existing;
         var go = new GameObject(world, ManagerObjectName);
         var manager = go.AddComponent<LanguageManager>();
+        manager.PreloadDatabase(world.Log);
         Component.DontDestroyOnLoad(go);
         world.Scenes.sceneLoaded += _ => AttachAll(world);
         world.Ui.textEnabled += Attach;

@@ -108,7 +108,7 @@ public static class Bench
 
     private static SimulationRow RunSustained(int n, int frames)
     {
-        using var host = new HeadlessHost(new VarkhanGame(), seed: 42, options: new GameOptions { Headless = true, AdsDisabled = true, StartScene = SandboxScene.Name });
+        using var host = new HeadlessHost(new VarkhanGame(), seed: 42, options: new GameOptions { Headless = true, AdsDisabled = true, AnalyticsDisabled = true, StartScene = SandboxScene.Name });
         BenchArena.Register(host.World, n, sustained: true);
         host.World.Scenes.LoadScene(BenchArena.SceneName(n, true));
         host.RunFrames(60);
@@ -140,7 +140,7 @@ public static class Bench
         using var window = WindowedGame.Open(new WindowSettings { Width = 1280, Height = 720, Title = "Varkhan bench", DataDir = data, Seed = 42, LimitFrameRate = false },
             new Log { Echo = false }, new RecordingAudioBackend());
         var world = window.World;
-        new VarkhanGame().Boot(world, new GameOptions { AdsDisabled = true });
+        new VarkhanGame().Boot(world, new GameOptions { AdsDisabled = true, AnalyticsDisabled = true });
         // The start-up screen writes the first-run defaults; the menu and the missions expect them.
         for (int i = 0; i < 60 * 30 && world.Scenes.ActiveScene.name != "Menu"; i++) window.Frame(Frame, sampleDevices: false, draw: false);
 
