@@ -98,6 +98,28 @@ public class LocalizationContentTests
     }
 
     [Fact]
+    public void Every_signpost_message_the_missions_place_has_an_entry_in_all_sixteen_languages()
+    {
+        var db = Shipped();
+        var problems = new SortedSet<string>(StringComparer.Ordinal);
+        int seen = 0;
+        foreach (var scene in new[] { GameplayScene.StoryOne, GameplayScene.StoryTwo })
+        {
+            using var host = GameHost.Start(scene: scene);
+            host.RunFrames(2);
+            foreach (var sign in host.World.FindAll<MsgOnCollider>(includeInactive: true).Where(s => !string.IsNullOrWhiteSpace(s.msg)))
+            {
+                seen++;
+                var word = db.GetDB().FirstOrDefault(w => w.word == sign.msg.ToLowerInvariant());
+                var missing = word == null ? LanguageInfo.All.ToList() : LanguageInfo.All.Where(l => word.wordTranslation.All(t => t.country != l || string.IsNullOrWhiteSpace(t.meaning))).ToList();
+                if (missing.Count > 0) problems.Add($"\"{sign.msg}\" ({scene}: {sign.gameObject.Path}) lacks {string.Join(", ", missing)}");
+            }
+        }
+        Assert.True(seen > 0, "no signpost was found on the story maps");
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
+    }
+
+    [Fact]
     public void The_shipped_database_has_lower_case_unique_keys_and_arabic_stored_in_reading_order()
     {
         var db = Shipped();
