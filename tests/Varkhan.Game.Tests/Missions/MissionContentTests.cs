@@ -19,7 +19,8 @@ public class MissionContentTests(ITestOutputHelper output)
         typeof(OnTriggerEnabler), typeof(MsgOnCollider), typeof(TutorialTrigger), typeof(AutoLockTrigger), typeof(LockOnIndicator),
         typeof(ArrowIndicator), typeof(GuideArrow), typeof(MiniMapActivator), typeof(vActiveEnemyFromStealth), typeof(LookAt),
         typeof(CameraLookAt), typeof(DontTouchThisObject), typeof(HideGameobject), typeof(RandomBody), typeof(TyreRotation),
-        typeof(CompanionIns), typeof(LevelPatch), typeof(SceneEvent), typeof(CutSceneCamera), typeof(MainEnemy),
+        typeof(CompanionIns), typeof(LevelPatch), typeof(SceneEvent), typeof(CutSceneCamera), typeof(MainEnemy), typeof(RestartTweenAnimation),
+        typeof(FontFix),
     };
 
     private static readonly int[] PatchOfMission = { 0, 1, 2, 2, 3, 3, 4, 5, 5, 4, 6, 6, 6, 0, 1, 2, 3, 4, 5, 6 };
