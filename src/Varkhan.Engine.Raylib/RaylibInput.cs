@@ -46,7 +46,8 @@ public sealed class RaylibInput
     }
 
     /// <param name="pointerLocked">The window holds the pointer (mouse look): report it at the centre and pass its movement on.</param>
-    public void Sample(InputState input, bool pointerLocked = false)
+    /// <param name="ignoreMovement">Report where the pointer is but not that it moved (it was just warped).</param>
+    public void Sample(InputState input, bool pointerLocked = false, bool ignoreMovement = false)
     {
         // Keys held while the window lost focus would otherwise stay down forever.
         bool focus = IsWindowFocused();
@@ -75,7 +76,9 @@ public sealed class RaylibInput
                 if (rl == k) input.SetKey(key, true);
         foreach (var (key, down) in held) input.SetKey(key, down);
 
-        if (pointerLocked) input.SetLockedPointer(new Vector2(GetScreenWidth() / 2f, GetScreenHeight() / 2f), GetMouseDelta());
+        var centre = new Vector2(GetScreenWidth() / 2f, GetScreenHeight() / 2f);
+        if (pointerLocked) input.SetLockedPointer(centre, ignoreMovement ? Vector2.Zero : GetMouseDelta());
+        else if (ignoreMovement) input.WarpMouse(GetMousePosition());
         else input.SetMousePosition(GetMousePosition());
         input.SetMouseButton(0, IsMouseButtonDown(MouseButton.Left));
         input.SetMouseButton(1, IsMouseButtonDown(MouseButton.Right));

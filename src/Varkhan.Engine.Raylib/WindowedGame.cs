@@ -133,7 +133,10 @@ public sealed class WindowedGame : IDisposable
     {
         if (sampleDevices)
         {
-            input.Sample(World.Input, cursorLocked);
+            // The frames right after the pointer is taken or given back carry the jump to the centre as
+            // movement; the view must not swing with it.
+            input.Sample(World.Input, cursorLocked, ignoreMovement: settleFrames > 0);
+            if (settleFrames > 0) settleFrames--;
         }
         World.Screen.width = Math.Max(1, GetScreenWidth());
         World.Screen.height = Math.Max(1, GetScreenHeight());
@@ -182,6 +185,7 @@ public sealed class WindowedGame : IDisposable
     private int vibrations;
     private double shakeUntil;
     private bool cursorLocked, cursorHidden;
+    private int settleFrames;
 
     private void ApplyCursor()
     {
@@ -191,6 +195,7 @@ public sealed class WindowedGame : IDisposable
             cursorLocked = screen.cursorLocked;
             if (cursorLocked) DisableCursor();
             else EnableCursor();
+            settleFrames = 3;
         }
         bool hide = !screen.cursorVisible && !cursorLocked;
         if (hide != cursorHidden)

@@ -73,4 +73,25 @@ public class WindowKeysRenderTests
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
     }
+
+    [RenderFact]
+    public void In_the_window_taking_the_pointer_leaves_the_view_still_and_moving_the_real_mouse_turns_it()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "varkhan-look-" + Guid.NewGuid().ToString("N"));
+        using var win = Varkhan.Engine.Raylib.WindowedGame.Open(new Varkhan.Engine.Raylib.WindowSettings { Width = 900, Height = 600, DataDir = data });
+        new Varkhan.Game.VarkhanGame().Boot(win.World, new Varkhan.Engine.GameOptions { StartScene = Varkhan.Game.SandboxScene.Name, AdsDisabled = true });
+        for (int i = 0; i < 40; i++) win.Frame(1f / 60f);
+        var rig = win.World.FindAll<Varkhan.Kit.ThirdPerson.ThirdPersonCamera>().Single();
+        Assert.True(win.World.Screen.cursorLocked, "play did not take the pointer");
+        // The free pointer's jump to the middle when the window took it is not a turn of the head.
+        Assert.Equal(0f, rig.yaw, 2);
+        Assert.Equal(17f, rig.pitch, 2);
+        Tool("sh", "-c", "xdotool search --name Varkhan | head -1 | xargs xdotool windowfocus");
+        win.Frame(1f / 60f);
+        Tool("xdotool", "mousemove_relative", "--", "200", "0");
+        for (int i = 0; i < 5; i++) win.Frame(1f / 60f);
+        Assert.InRange(rig.yaw, -40f, -15f);
+        Assert.Equal(17f, rig.pitch, 1);
+        try { Directory.Delete(data, true); } catch (IOException) { }
+    }
 }

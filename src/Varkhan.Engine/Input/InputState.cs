@@ -76,6 +76,7 @@ public sealed class InputState
     {
         mouseDelta += p - mousePosition;
         mousePosition = p;
+        pointerHeld = false;
     }
 
     /// <summary>
@@ -86,10 +87,21 @@ public sealed class InputState
     {
         mousePosition = centre;
         mouseDelta += movement;
+        pointerHeld = true;
     }
 
+    /// <summary>
+    /// The pointer was read while the window held it, so <see cref="mouseDelta"/> is the hand's movement and
+    /// not a jump of the free pointer (to where it lay when the window took it, say).
+    /// </summary>
+    public bool pointerHeld { get; private set; }
+
     /// <summary>Moves the pointer without counting it as movement (a teleport, for scripts).</summary>
-    public void WarpMouse(Vector2 p) => mousePosition = p;
+    public void WarpMouse(Vector2 p)
+    {
+        mousePosition = p;
+        pointerHeld = false;
+    }
 
     public void AddScroll(float d) => scrollDelta += d;
     public void SetAxis(string name, float value) => axes[name] = value;

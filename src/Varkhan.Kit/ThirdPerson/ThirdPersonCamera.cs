@@ -96,7 +96,7 @@ public sealed class ThirdPersonCamera : Component
         var v = VirtualInput.Of(World);
         var look = v.TakeLook() * lookSensitivity;
         // A held pointer turns the view like a drag; a window holding the pointer turns it with every move.
-        if (World.Screen.cursorLocked) look += Input.mouseDelta * lookSensitivity * mouseFactor;
+        if (World.Screen.cursorLocked && Input.pointerHeld) look += Input.mouseDelta * lookSensitivity * mouseFactor;
         else if (Input.GetMouseButton(1)) look += Input.mouseDelta * lookSensitivity;
         yaw -= look.X;
         pitch = MathUtil.Clamp(pitch + look.Y, minPitch, maxPitch);
