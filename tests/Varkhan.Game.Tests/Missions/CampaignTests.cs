@@ -15,12 +15,10 @@ public class CampaignTests(ITestOutputHelper output)
     private const string Window = PlayHost.Results + "/Window";
 
     /// <summary>
-    /// Missions the automatic player cannot win yet. The campaign plays up to the one before, checks that next
-    /// opens it, and carries on from the one after as a player who has won everything before it.
+    /// Missions the automatic player cannot win yet (none now). The campaign would play up to the one before,
+    /// check that next opens it, and carry on from the one after as a player who has won everything before it.
     /// </summary>
-    // 9: its banner chain is being moved (its route test does not win it yet). 19: the weapon rack's zone lies
-    // under the yard's ground, so its route waits at the rack unless a raider happens to come close.
-    public static readonly int[] NotYetWinnable = { 9, 19 };
+    public static readonly int[] NotYetWinnable = Array.Empty<int>();
 
     /// <summary>The level the results' table writes at an experience total.</summary>
     private static readonly (int Experience, int Level)[] LevelTable =
@@ -76,8 +74,6 @@ public class CampaignTests(ITestOutputHelper output)
             for (int m = first; m <= last; m++)
             {
                 WaitForMission(host, m);
-                // The campaign's player carries what the last mission left; the routes count on a full belt of kits.
-                if (host.Prefs.GetInt("HealthKitCount") < 3) host.Prefs.SetInt("HealthKitCount", 3);
                 int before = host.Prefs.GetInt("Cash");
                 PlayHost.PressPlay(host);
                 float started = host.World.Time.time;
