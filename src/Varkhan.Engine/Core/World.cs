@@ -80,6 +80,10 @@ public sealed class World : IDisposable
     internal readonly ComponentList<MeshRenderer> meshRenderers = new();
     internal readonly ComponentList<Light> lights = new();
     internal readonly ComponentList<RenderView> renderViews = new();
+    internal readonly ComponentList<Camera> cameras = new();
+
+    /// <summary>Every enabled camera on an active object, in no particular order.</summary>
+    public IReadOnlyList<Camera> Cameras => cameras.Items;
 
     /// <summary>Every enabled mesh renderer on an active object, in no particular order.</summary>
     public IReadOnlyList<MeshRenderer> MeshRenderers => meshRenderers.Items;

@@ -19,14 +19,33 @@ public sealed class Camera : Component
     {
         get
         {
-            foreach (var go in World.Current.FindObjectsWithTag("MainCamera"))
+            // The world keeps its enabled cameras, so the renderer, the minimap and the settings can ask
+            // every frame without walking the scene. With two main cameras on at once the first in the
+            // scene's order wins, as it always has.
+            var world = World.Current;
+            Camera? found = null;
+            foreach (var c in world.Cameras)
             {
-                var c = go.GetComponent<Camera>();
-                if (c != null && c.isActiveAndEnabled) return c;
+                if (c.gameObject.tag != "MainCamera" || !c.isActiveAndEnabled) continue;
+                if (found != null) return FirstInSceneOrder(world);
+                found = c;
             }
-            return null;
+            return found;
         }
     }
+
+    private static Camera? FirstInSceneOrder(World world)
+    {
+        foreach (var go in world.FindObjectsWithTag("MainCamera"))
+        {
+            var c = go.GetComponent<Camera>();
+            if (c != null && c.isActiveAndEnabled) return c;
+        }
+        return null;
+    }
+
+    protected internal override void OnEnable() => World.cameras.Add(this);
+    protected internal override void OnDisable() => World.cameras.Remove(this);
 
     /// <summary>Projects a world point to screen pixels (origin top-left); z &lt; 0 means behind the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 p)

@@ -53,9 +53,10 @@ public sealed class CursorLockHide : Component
     public bool InPlay()
     {
         if (Time.timeScale <= 0f || Input.GetKey(Key.LeftAlt)) return false;
-        var player = World.Find<ThirdPersonController>();
+        var players = FighterRegistry.Of(World).Players;
+        var player = players.Count > 0 ? players[0] : null;
         if (player == null || player.inputFrozen || player.health is { isDead: true }) return false;
-        if (World.Find<PointerWanted>() != null) return false;
+        if (PointerWanted.AnyShown(World)) return false;
         var centre = new Vector2(World.Screen.width / 2f, World.Screen.height / 2f);
         var hits = World.Ui.RaycastAll(centre);
         return hits.Count > 0 && hits[0].GetComponent<TouchLookArea>() is { isActiveAndEnabled: true };
