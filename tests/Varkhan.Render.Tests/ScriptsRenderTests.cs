@@ -52,6 +52,9 @@ public class ScriptsRenderTests
         using var s = Training();
         const string Card = HudScreen.CanvasName + "/TutorialMenu/Tutorial/Panel0";
         Assert.True(s.RunUntil(() => s.World.FindObject(Card) != null, 90));
+        // The compared picture holds the sparring ring's banners still: a flapping cloth is not what this
+        // screen is about, and its phase would make the comparison depend on the frame it was taken at.
+        foreach (var flag in s.World.FindAll<FlagModel>()) flag.enabled = false;
         s.RunFrames(20);
         var shot = s.Screenshot("artifacts/screenshots/scripts-tutorial-panel.png");
         Assert.Equal("MOVE", s.Get(Card + "/Title").GetComponent<Text>()!.text);
