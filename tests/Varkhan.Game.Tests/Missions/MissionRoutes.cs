@@ -24,12 +24,12 @@ public static class MissionRoutes
         [10] = new(WonBy.Kills, new Enter(Level(10, "Hide")), new Fight()),
         [11] = new(WonBy.Flag, new Enter(Level(11, "Cairn")), new Enter(Level(11, "HuntersBanner"))),
         [12] = new(WonBy.SecondEmptying, new Fight(), new Enter(Level(12, "WellPost")), new Fight()),
-        [13] = new(WonBy.Kills, new Enter(Level(13, "OldGate")), new Fight()),
+        [13] = new(WonBy.Kills, new Mount(), new Enter(Level(13, "OldGate")), new Dismount(), new Fight()),
         [14] = new(WonBy.Kills, new Enter(Level(14, "WaterBarrel")), new Fight()),
         [15] = new(WonBy.Kills, new Fight()),
         [16] = new(WonBy.Kills, new Enter(Level(16, "ReedGate")), new Fight()),
         [17] = new(WonBy.Kills, new Enter(Level(17, "Armoury")), new Fight()),
-        [18] = new(WonBy.Kills, new Fight()),
+        [18] = new(WonBy.Kills, new Mount(), new Go(Level(18, "Enemies/StandardBearer"), 9f), new Dismount(), new Fight()),
         [19] = new(WonBy.Flag, new Enter(Level(19, "WeaponRack")), new Fight(), new Enter(Level(19, "Banners/Banner_3"))),
     };
 }
