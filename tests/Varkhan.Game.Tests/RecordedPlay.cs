@@ -18,11 +18,11 @@ public static class RecordedPlay
     /// Everything happens through the game's own start options, so a replay of the recording starts the
     /// same mission the same way.
     /// </summary>
-    public static HeadlessHost Mission(int mission, int seed = 1234)
+    public static HeadlessHost Mission(int mission, int seed = 1234, Func<DateTime>? clock = null)
     {
         var options = new GameOptions { Headless = true, AdsDisabled = true };
         options.Settings[MissionShortcut.Setting] = mission.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var host = new HeadlessHost(new VarkhanGame(), seed: seed, options: options, record: GameBuild.RecordingIdentity);
+        var host = new HeadlessHost(new VarkhanGame(), seed: seed, options: options, clock: clock, record: GameBuild.RecordingIdentity);
         var map = LevelSelect.SceneOfMission(mission);
         if (!host.RunUntil(() => host.SceneName == map, 60 * 30))
         {

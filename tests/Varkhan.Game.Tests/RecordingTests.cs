@@ -95,4 +95,21 @@ public sealed class RecordingTests
         Assert.True(replay.Replay!.Divergence == null, report);
         Assert.Equal(LevelSelect.SceneOfMission(2), replay.SceneName);
     }
+
+    [Fact]
+    public void A_mission_won_along_its_route_replays_to_the_same_state()
+    {
+        string file;
+        using (var host = MissionHost.Start(9))
+        {
+            PlayHost.PressPlay(host);
+            Assert.True(new RouteWalker(host).Play(MissionRoutes.All[9].Steps, MissionRouteTests.GameTimeLimit));
+            file = RecordedPlay.Save(host, "replay-check-mission-9-route");
+        }
+        var recorded = SessionRecording.Load(file);
+        using var replay = HeadlessHost.ForReplay(new VarkhanGame(), recorded);
+        var report = replay.RunReplay();
+        Assert.True(replay.Replay!.Divergence == null, report);
+        Assert.Equal("CollectReward", PlayHost.ResultPanel(replay));
+    }
 }
