@@ -41,7 +41,7 @@ public sealed class MissionWalker
 
     public void Step()
     {
-        if (PassLessonCard()) return;
+        if (PersonKeys.PassLessonCard(host)) return;
         var player = fighter.Player;
         bool canFight = PlayerUIManager.instance?.combatButton is not { activeInHierarchy: false };
         if (player == null || player.health is { isDead: true })
@@ -69,28 +69,9 @@ public sealed class MissionWalker
             host.RunFrame();
             return;
         }
-        var fwd = player.CameraForward;
-        var right = Vector3.Normalize(Vector3.Cross(fwd, Vector3.UnitY));
-        var dir = Vector3.Normalize(to);
-        Walk(new Vector2(Vector3.Dot(dir, right), Vector3.Dot(dir, fwd)));
-        host.RunFrame();
+        PersonKeys.WalkToward(host, player, to);
     }
 
-    // A lesson card waits for its button; a person reads it and presses it.
-    private bool PassLessonCard()
-    {
-        var tutorial = host.Find(PlayHost.Hud + "/TutorialMenu/Tutorial");
-        if (tutorial == null) return false;
-        foreach (var card in tutorial.transform.Children)
-        {
-            var path = card.gameObject.Path + "/Button";
-            if (!card.gameObject.activeInHierarchy || !host.CanClick(path)) continue;
-            Walk(Vector2.Zero);
-            host.Click(path);
-            return true;
-        }
-        return false;
-    }
 
     private Collider? NextZone(ThirdPersonController player)
     {
@@ -106,12 +87,5 @@ public sealed class MissionWalker
 
     private static bool IsScript(GameObject go, string name) => go.Components.Any(c => c.GetType().Name == name);
 
-    private void Walk(Vector2 stick)
-    {
-        var input = host.Input;
-        input.SetKey(Key.W, stick.Y > 0.38f);
-        input.SetKey(Key.S, stick.Y < -0.38f);
-        input.SetKey(Key.D, stick.X > 0.38f);
-        input.SetKey(Key.A, stick.X < -0.38f);
-    }
+    private void Walk(Vector2 stick) => PersonKeys.Walk(host, stick);
 }

@@ -40,7 +40,7 @@ public sealed class RouteWalker
             while (left-- > 0)
             {
                 if (PlayHost.ResultsShown(host)) return true;
-                if (PassLessonCard()) continue;
+                if (PersonKeys.PassLessonCard(host)) continue;
                 if (Done(step)) break;
                 Act(step);
             }
@@ -131,28 +131,9 @@ public sealed class RouteWalker
     {
         var to = MathUtil.Flat(target - player.transform.position);
         if (to.LengthSquared() < 1e-4f) { Walk(Vector2.Zero); host.RunFrame(); return; }
-        var fwd = player.CameraForward;
-        var right = Vector3.Normalize(Vector3.Cross(fwd, Vector3.UnitY));
-        var dir = Vector3.Normalize(to);
-        Walk(new Vector2(Vector3.Dot(dir, right), Vector3.Dot(dir, fwd)));
-        host.RunFrame();
+        PersonKeys.WalkToward(host, player, to);
     }
 
-    // A lesson card waits for its button; a person reads it and presses it.
-    private bool PassLessonCard()
-    {
-        var tutorial = host.Find(PlayHost.Hud + "/TutorialMenu/Tutorial");
-        if (tutorial == null) return false;
-        foreach (var card in tutorial.transform.Children)
-        {
-            var path = card.gameObject.Path + "/Button";
-            if (!card.gameObject.activeInHierarchy || !host.CanClick(path)) continue;
-            Walk(Vector2.Zero);
-            host.Click(path);
-            return true;
-        }
-        return false;
-    }
 
     private void Tap(Key key)
     {
@@ -163,12 +144,5 @@ public sealed class RouteWalker
         host.RunFrames(6);
     }
 
-    private void Walk(Vector2 stick)
-    {
-        var input = host.Input;
-        input.SetKey(Key.W, stick.Y > 0.38f);
-        input.SetKey(Key.S, stick.Y < -0.38f);
-        input.SetKey(Key.D, stick.X > 0.38f);
-        input.SetKey(Key.A, stick.X < -0.38f);
-    }
+    private void Walk(Vector2 stick) => PersonKeys.Walk(host, stick);
 }
