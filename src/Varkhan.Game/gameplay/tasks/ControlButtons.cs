@@ -18,6 +18,17 @@ internal static class ControlButtons
 
     public static void Show(GameObject? button, bool shown) => button?.SetActive(shown);
 
+    /// <summary>An archery post's controls: one attack button, no second attack, jump, zoom or mounting.</summary>
+    public static void ShowPostControls(PlayerUIManager ui)
+    {
+        Show(ui.combatButton, true);
+        Show(ui.combatButton2, false);
+        Show(ui.jumpButton, false);
+        Show(ui.zoomButton, false);
+        Show(ui.mountButton, false);
+        Show(ui.disMountButton, false);
+    }
+
     public static void ShowWeapon(PlayerUIManager ui, int index, bool shown)
     {
         if (ui.weaponButtons != null && index >= 0 && index < ui.weaponButtons.Length) ui.weaponButtons[index]?.gameObject.SetActive(shown);

@@ -21,12 +21,7 @@ public sealed class LevelSecondTask : Component
             ui.EquipWeapon_Bow();
             // The sword's button, as the post has always shown it; the bow is already in hand.
             ControlButtons.ShowWeapon(ui, ControlButtons.SwordButton, true);
-            ControlButtons.Show(ui.combatButton, true);
-            ControlButtons.Show(ui.combatButton2, false);
-            ControlButtons.Show(ui.jumpButton, false);
-            ControlButtons.Show(ui.zoomButton, false);
-            ControlButtons.Show(ui.mountButton, false);
-            ControlButtons.Show(ui.disMountButton, false);
+            ControlButtons.ShowPostControls(ui);
         }
         gameObject.SetActive(false);
 

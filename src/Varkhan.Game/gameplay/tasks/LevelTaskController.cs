@@ -46,12 +46,7 @@ public sealed class LevelTaskController : Component
             ui.HideWeaponButton(false);
             ControlButtons.ShowWeapon(ui, ControlButtons.BowButton, true);
             ControlButtons.Show(ui.bowIndicator, true);
-            ControlButtons.Show(ui.combatButton, true);
-            ControlButtons.Show(ui.combatButton2, false);
-            ControlButtons.Show(ui.jumpButton, false);
-            ControlButtons.Show(ui.zoomButton, false);
-            ControlButtons.Show(ui.mountButton, false);
-            ControlButtons.Show(ui.disMountButton, false);
+            ControlButtons.ShowPostControls(ui);
             ControlButtons.Show(ui.joystickButton, false);
         }
         gameObject.SetActive(false);
