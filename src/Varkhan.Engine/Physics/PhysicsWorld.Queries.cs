@@ -59,7 +59,8 @@ public sealed partial class PhysicsWorld
         var down = -Vector3.UnitY;
         foreach (var c in Nearby(origin + down * maxDistance, origin))
         {
-            if (c.IsDestroyed || !c.isActiveAndEnabled || c.isTrigger || c.attachedRigidbody != null) continue;
+            // What only the camera feels (a tree's crown, a banner) is not ground for a shadow either.
+            if (c.IsDestroyed || !c.isActiveAndEnabled || c.isTrigger || c.cameraOnly || c.attachedRigidbody != null) continue;
             if (skip != null && IsUnder(c.transform, skip)) continue;
             if (c.Raycast(origin, down, maxDistance, out var d, out _) && d < best) best = d;
         }

@@ -33,7 +33,18 @@ public sealed class FlagModel : Component
         var key = (look, color, poleHeight);
         if (!meshes.TryGetValue(key, out var mesh)) meshes[key] = mesh = Build();
         var part = Part(look == FlagLook.Pole ? "PoleMesh" : look == FlagLook.Lowered ? "Furled" : "Banner", mesh);
-        if (look is FlagLook.Raised or FlagLook.Enemy) cloth = part;
+        if (look is FlagLook.Raised or FlagLook.Enemy)
+        {
+            cloth = part;
+            // The follow camera keeps out of the cloth as out of a tree's crown, instead of filling the
+            // screen with it when the player stands under a banner; nothing else feels it.
+            part.AddComponent<BoxCollider>(c =>
+            {
+                c.center = new Vector3(0.8f, poleHeight - 0.6f, 0);
+                c.size = new Vector3(1.5f, 1.1f, 0.3f);
+                c.cameraOnly = true;
+            });
+        }
     }
 
     private Mesh Build()
