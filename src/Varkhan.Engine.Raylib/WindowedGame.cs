@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -35,16 +36,18 @@ public sealed class WindowedGame : IDisposable
     /// Opens the window and builds a world for it, with process-wide state reset for a new game. Check
     /// <see cref="RaylibHost.DisplayAvailable"/> first.
     /// </summary>
-    public static WindowedGame Open(WindowSettings settings, Log? log = null, IAudioBackend? audio = null)
+    /// <param name="prepare">Work on the new world that needs no window (booting the game, its first step):
+    /// it runs on a worker while the window opens, and the world is handed over when both are done. What it
+    /// throws comes out of this call once the window is closed again.</param>
+    public static WindowedGame Open(WindowSettings settings, Log? log = null, IAudioBackend? audio = null, Action<World>? prepare = null)
     {
         if (open != null) throw new InvalidOperationException("A game window is already open; close it first.");
         log ??= new Log();
-        ProcessState.Reset(log);
         SetTraceLogLevel(TraceLogLevel.Warning);
-        // The fonts and the preference store need no window: they load on workers while it opens.
-        var text = new TextSystem(log);
-        text.WarmUpInBackground(log);
-        var storeLoad = Task.Run(() => (IPreferenceStore)SqlitePreferenceStore.Open(new DataFolder(settings.DataDir ?? DataFolder.DefaultPath()).PathOf("prefs.db"), log));
+        // Opening the window is most of a start, and the world needs no window until it is drawn: the
+        // world is built (fonts, preferences, sound device, the game's own preparation) on a worker
+        // meanwhile. The size it is built for is the one asked for; the first frame takes the real one.
+        var built = Task.Factory.StartNew(() => Build(settings, log, audio, prepare), TaskCreationOptions.LongRunning);
         StartupTrace.Mark("before window");
         KeepGlLoaded();
         for (int attempt = 1; ; attempt++)
@@ -57,8 +60,8 @@ public sealed class WindowedGame : IDisposable
             CloseWindow();
             if (attempt == WindowAttempts)
             {
-                (storeLoad.GetAwaiter().GetResult() as IDisposable)?.Dispose();
-                text.Dispose();
+                try { built.GetAwaiter().GetResult().Dispose(); }
+                catch (Exception e) when (e is not OutOfMemoryException) { log.Error("Building the world failed: " + e.Message); }
                 throw new InvalidOperationException("The window could not be opened on this display.");
             }
             log.Warn($"The display refused the window (try {attempt} of {WindowAttempts}); trying again.");
@@ -71,36 +74,97 @@ public sealed class WindowedGame : IDisposable
         SetTargetFPS(settings.LimitFrameRate ? 60 : 0);
         if (settings.Fullscreen) ToggleBorderlessWindowed();
 
-        StartupTrace.Mark("text system");
-        var app = new DesktopAppServices(log)
+        Prepared ready;
+        try
         {
-            ClipboardSink = s =>
-            {
-                SetClipboardText(s);
-                return true;
-            },
-        };
-        var world = new World(new WorldOptions
+            ready = built.GetAwaiter().GetResult();
+        }
+        catch
         {
-            DataPath = settings.DataDir,
-            Prefs = storeLoad.GetAwaiter().GetResult(),
-            Seed = settings.Seed,
-            Clock = settings.Clock,
-            Log = log,
-            App = app,
-            AudioBackend = audio ?? new RaylibAudioBackend(log),
-            TextMeasurer = text,
-            FontCoverage = text,
-            ScreenWidth = GetScreenWidth(),
-            ScreenHeight = GetScreenHeight(),
-        });
+            CloseWindow();
+            throw;
+        }
+        if (ready.Failed is { } failed)
+        {
+            ready.Dispose();
+            CloseWindow();
+            failed.Throw();
+        }
+        var world = ready.World;
+        world.MakeCurrent();
+        world.Screen.width = Math.Max(1, GetScreenWidth());
+        world.Screen.height = Math.Max(1, GetScreenHeight());
         StartupTrace.Mark("world");
-        app.Dispatch = world.Post;
-        var renderer = new RaylibRenderer(log, text);
+        var renderer = new RaylibRenderer(log, ready.Text);
         StartupTrace.Mark("renderer");
-        open = new WindowedGame(world, log, text, renderer, app);
+        open = new WindowedGame(world, log, ready.Text, renderer, ready.App);
         log.Info($"Window {GetScreenWidth()}x{GetScreenHeight()}; data folder {world.Storage.Path}");
         return open;
+    }
+
+    /// <summary>What the worker made while the window opened; <see cref="Failed"/> is what the preparation threw.</summary>
+    private sealed record Prepared(World World, TextSystem Text, DesktopAppServices App, ExceptionDispatchInfo? Failed) : IDisposable
+    {
+        public void Dispose()
+        {
+            World.Dispose();
+            Text.Dispose();
+        }
+    }
+
+    private static Prepared Build(WindowSettings settings, Log log, IAudioBackend? audio, Action<World>? prepare)
+    {
+        // The fonts, the preference store and the sound device load on workers of their own, beside the reset.
+        var text = new TextSystem(log);
+        text.WarmUpInBackground(log);
+        var storeLoad = Task.Run(() => (IPreferenceStore)SqlitePreferenceStore.Open(new DataFolder(settings.DataDir ?? DataFolder.DefaultPath()).PathOf("prefs.db"), log));
+        var audioLoad = audio != null ? Task.FromResult(audio) : Task.Run(() => (IAudioBackend)new RaylibAudioBackend(log));
+        World world;
+        DesktopAppServices app;
+        try
+        {
+            ProcessState.Reset(log);
+            app = new DesktopAppServices(log)
+            {
+                ClipboardSink = s =>
+                {
+                    SetClipboardText(s);
+                    return true;
+                },
+            };
+            world = new World(new WorldOptions
+            {
+                DataPath = settings.DataDir,
+                Prefs = storeLoad.GetAwaiter().GetResult(),
+                Seed = settings.Seed,
+                Clock = settings.Clock,
+                Log = log,
+                App = app,
+                AudioBackend = audioLoad.GetAwaiter().GetResult(),
+                TextMeasurer = text,
+                FontCoverage = text,
+                ScreenWidth = settings.Width,
+                ScreenHeight = settings.Height,
+            });
+        }
+        catch
+        {
+            if (storeLoad.IsCompletedSuccessfully) (storeLoad.Result as IDisposable)?.Dispose();
+            text.Dispose();
+            throw;
+        }
+        app.Dispatch = world.Post;
+        StartupTrace.Mark("world built");
+        if (prepare == null) return new Prepared(world, text, app, null);
+        try
+        {
+            prepare(world);
+            return new Prepared(world, text, app, null);
+        }
+        catch (Exception e)
+        {
+            return new Prepared(world, text, app, ExceptionDispatchInfo.Capture(e));
+        }
     }
 
     private const int WindowAttempts = 4;
