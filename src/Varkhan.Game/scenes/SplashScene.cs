@@ -15,9 +15,8 @@ public static class SplashScene
         scene.Render.drawSky = false;
         ProcessServices.Place();
 
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        camera.AddComponent<Camera>(c => { c.backgroundColor = new Color(0.05f, 0.06f, 0.08f); c.clearToSky = false; });
-
+        // The screen is all UI over an opaque backdrop: no camera, so its first frame draws no 3D pass and
+        // no post effects (bloom is on at first run), only what is shown.
         var canvasGo = new GameObject("Canvas");
         canvasGo.AddComponent<Canvas>();
 
