@@ -3,9 +3,10 @@ using Varkhan;
 using Varkhan.Engine;
 using Varkhan.Game;
 
+StartupTrace.Mark("main");
+VarkhanGame.PrepareInBackground();
 // Numbers and dates the player or a file sees never follow the desktop's locale by accident; the
 // languages of the game choose their own texts.
-StartupTrace.Mark("main");
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 

@@ -12,10 +12,8 @@ public static class ProcessState
 {
     private const BindingFlags AllStatic = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly object gate = new();
-
     [KeepAcrossGames("what was found in an assembly never changes while it is loaded")]
-    private static readonly Dictionary<Assembly, Marks> found = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Assembly, Lazy<Marks>> found = new();
 
     /// <summary>What the last reset touched, for a log line and for tests.</summary>
     public readonly record struct Summary(int Statics, int Methods);
@@ -50,26 +48,34 @@ public static class ProcessState
 
     public static bool IsGameAssembly(Assembly a) => a.GetName().Name?.StartsWith("Varkhan", StringComparison.Ordinal) == true && !a.IsDynamic;
 
-    private static Marks MarksOf(Assembly asm)
+    /// <summary>
+    /// Looks for the marks of the game's loaded assemblies on workers, one assembly each, so that a start's
+    /// first <see cref="Reset"/> only has to apply them. Reset waits for a search still running.
+    /// </summary>
+    public static void FindMarksInBackground()
     {
-        lock (gate)
+        foreach (var asm in AppDomain.CurrentDomain.GetAssemblies().Where(IsGameAssembly))
+            Task.Run(() => MarksOf(asm));
+    }
+
+    private static Marks MarksOf(Assembly asm) => found.GetOrAdd(asm, a => new Lazy<Marks>(() => Search(a))).Value;
+
+    private static Marks Search(Assembly asm)
+    {
+        var fields = new List<FieldInfo>();
+        var methods = new List<MethodInfo>();
+        foreach (var type in TypesOf(asm))
         {
-            if (found.TryGetValue(asm, out var known)) return known;
-            var fields = new List<FieldInfo>();
-            var methods = new List<MethodInfo>();
-            foreach (var type in TypesOf(asm))
-            {
-                foreach (var f in type.GetFields(AllStatic))
-                    if (f.IsDefined(typeof(ProcessWideAttribute)) && !f.IsLiteral) fields.Add(f);
-                foreach (var p in type.GetProperties(AllStatic))
-                    if (p.IsDefined(typeof(ProcessWideAttribute)) && BackingField(p) is { } bf) fields.Add(bf);
-                foreach (var e in type.GetEvents(AllStatic))
-                    if (e.IsDefined(typeof(ProcessWideAttribute)) && type.GetField(e.Name, AllStatic) is { } ef) fields.Add(ef);
-                foreach (var m in type.GetMethods(AllStatic))
-                    if (m.IsDefined(typeof(ProcessWideAttribute)) && m.GetParameters().Length == 0 && !m.ContainsGenericParameters) methods.Add(m);
-            }
-            return found[asm] = new Marks(fields, methods);
+            foreach (var f in type.GetFields(AllStatic))
+                if (f.IsDefined(typeof(ProcessWideAttribute)) && !f.IsLiteral) fields.Add(f);
+            foreach (var p in type.GetProperties(AllStatic))
+                if (p.IsDefined(typeof(ProcessWideAttribute)) && BackingField(p) is { } bf) fields.Add(bf);
+            foreach (var e in type.GetEvents(AllStatic))
+                if (e.IsDefined(typeof(ProcessWideAttribute)) && type.GetField(e.Name, AllStatic) is { } ef) fields.Add(ef);
+            foreach (var m in type.GetMethods(AllStatic))
+                if (m.IsDefined(typeof(ProcessWideAttribute)) && m.GetParameters().Length == 0 && !m.ContainsGenericParameters) methods.Add(m);
         }
+        return new Marks(fields, methods);
     }
 
     /// <summary>The field behind a static auto-property, if it has one that can be written.</summary>

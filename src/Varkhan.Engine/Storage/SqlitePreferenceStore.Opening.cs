@@ -110,6 +110,27 @@ public sealed partial class SqlitePreferenceStore
         return aside;
     }
 
+    /// <summary>
+    /// Loads the database library and runs one statement in memory, so the first real store opens without
+    /// paying for that (the executable calls it on a worker at once). Never throws.
+    /// </summary>
+    public static void WarmUp()
+    {
+        try
+        {
+            using var c = new SqliteConnection("Data Source=:memory:");
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "CREATE TABLE warm(key TEXT PRIMARY KEY NOT NULL, ival INTEGER); SELECT key, ival FROM warm;";
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read()) { }
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
+        {
+            // The real store says what is wrong when it opens.
+        }
+    }
+
     private static SqliteConnection Connect(string path)
     {
         var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString();

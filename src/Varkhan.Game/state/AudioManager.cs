@@ -59,7 +59,7 @@ public sealed class AudioManager : Component
         click.clip = CueSynth.ButtonClick();
         var misc = Child(go, "Misc");
         var music = Child(go, "BackgroundMusic");
-        music.clip = CueSynth.BackgroundMusic();
+        music.clip = CueSynth.Music;
         music.loop = true;
         music.volume = 0.35f;
         music.playOnAwake = true;

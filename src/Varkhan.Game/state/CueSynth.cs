@@ -206,6 +206,15 @@ public static class CueSynth
         return Clip("zombie_death", b);
     }
 
+    [KeepAcrossGames("the same notes in every game of the process")]
+    private static readonly Lazy<AudioClip> music = new(BackgroundMusic);
+
+    /// <summary>The loading screen's music, made once per process (on a worker from the start, see
+    /// <see cref="VarkhanGame.PrepareInBackground"/>); a caller that comes early waits for it.</summary>
+    public static AudioClip Music => music.Value;
+
+    internal static void MakeMusicInBackground() => Task.Run(() => music.Value);
+
     /// <summary>A calm looping bed for the menus: a slow drone with a plucked figure over it.</summary>
     public static AudioClip BackgroundMusic()
     {
