@@ -140,4 +140,80 @@ public class UiTests
         Assert.True(toggle.isOn);
         Assert.True(seen);
     }
+
+    /// <summary>
+    /// The canvases come from their own list and the pointer's target from a walk that stops at the first hit;
+    /// both must agree with a walk of the whole tree (canvases in hierarchy order, stably sorted by order, and
+    /// the first of every hit) however the tree is arranged and rearranged.
+    /// </summary>
+    [Fact]
+    public void Canvas_order_and_the_pointer_target_match_a_walk_of_the_whole_tree()
+    {
+        using var t = new TestWorld();
+        var w = t.World;
+        GameObject Ui(string name, Transform? parent, Vector2 pos, Vector2 size)
+        {
+            var go = new GameObject(w, name);
+            if (parent != null) go.transform.SetParent(parent, false);
+            go.AddComponent<Image>().rectTransform.Place(Vector2.Zero, pos, size, Vector2.Zero);
+            return go;
+        }
+        GameObject NewCanvas(string name, int order, Transform? parent = null)
+        {
+            var go = new GameObject(w, name);
+            if (parent != null) go.transform.SetParent(parent, false);
+            go.AddComponent<Canvas>(c => c.sortingOrder = order);
+            return go;
+        }
+        var holder = new GameObject(w, "Holder"); // a plain object above a canvas
+        var a = NewCanvas("A", 0);
+        var b = NewCanvas("B", 0, holder.transform);
+        var c = NewCanvas("C", 5);
+        var d = NewCanvas("D", 0);
+        var panel = Ui("Panel", a.transform, new Vector2(100, 100), new Vector2(600, 400));
+        Ui("Button", panel.transform, new Vector2(50, 50), new Vector2(200, 100));
+        var faded = Ui("Faded", panel.transform, new Vector2(150, 80), new Vector2(200, 100));
+        faded.AddComponent<CanvasGroup>(g => g.blocksRaycasts = false);
+        var list = Ui("List", b.transform, new Vector2(1300, 700), new Vector2(200, 200));
+        list.AddComponent<RectMask>();
+        Ui("Row", list.transform, new Vector2(-100, 50), new Vector2(400, 80));
+        var nested = NewCanvas("Nested", -1, panel.transform);
+        Ui("Badge", nested.transform, new Vector2(120, 120), new Vector2(60, 60));
+        Ui("Over", c.transform, new Vector2(600, 400), new Vector2(300, 300));
+        var hidden = Ui("Hidden", d.transform, new Vector2(0, 0), new Vector2(1920, 1080));
+        hidden.AddComponent<CanvasGroup>(g => g.alpha = 0f);
+        Ui("Inside", hidden.transform, new Vector2(200, 200), new Vector2(100, 100));
+
+        var sorted = new List<Canvas>();
+        void Check(string step)
+        {
+            var expected = w.FindAll<Canvas>().OrderBy(x => x.sortingOrder).Select(x => x.gameObject.name).ToList();
+            w.Ui.SortedCanvases(sorted);
+            Assert.True(expected.SequenceEqual(sorted.Select(x => x.gameObject.name)), $"{step}: {string.Join(",", sorted.Select(x => x.gameObject.name))} instead of {string.Join(",", expected)}");
+            for (int x = 0; x <= 1920; x += 40)
+                for (int y = 0; y <= 1080; y += 40)
+                {
+                    var p = new Vector2(x, y);
+                    var all = w.Ui.RaycastAll(p);
+                    Assert.True(ReferenceEquals(all.FirstOrDefault(), w.Ui.RaycastTop(p)), $"{step}: at {p}");
+                }
+        }
+        Check("as built");
+        a.transform.SetAsLastSibling();
+        Check("root order changed");
+        d.transform.SetParent(holder.transform, false);
+        d.transform.SetAsFirstSibling();
+        Check("a canvas moved under another object");
+        c.GetComponent<Canvas>()!.sortingOrder = -2;
+        faded.GetComponent<CanvasGroup>()!.blocksRaycasts = true;
+        hidden.GetComponent<CanvasGroup>()!.alpha = 1f;
+        Check("orders and fades changed");
+        holder.SetActive(false);
+        nested.GetComponent<Canvas>()!.enabled = false;
+        Check("canvases switched off");
+        holder.SetActive(true);
+        Component.Destroy(list);
+        t.Step();
+        Check("a masked list destroyed");
+    }
 }

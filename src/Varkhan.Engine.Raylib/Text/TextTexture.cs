@@ -13,5 +13,7 @@ public sealed class TextTexture
     /// <summary>Where the layout box starts inside the texture.</summary>
     public Vector2 Offset;
     public int Bytes => Width * Height * 4;
+    /// <summary>False once the cache has let it go (its texture is unloaded): whoever kept it must ask again.</summary>
+    public bool Live { get; internal set; }
     internal LinkedListNode<TextKey>? Node;
 }

@@ -29,12 +29,20 @@ public sealed unsafe class TextTextureCache : IDisposable
         }
         var (pixels, w, h, lw, lh, offset) = build(key);
         var tex = Upload(pixels, w, h);
-        var entry = new TextTexture { Texture = tex, Width = w, Height = h, LayoutWidth = lw, LayoutHeight = lh, Offset = offset };
+        var entry = new TextTexture { Texture = tex, Width = w, Height = h, LayoutWidth = lw, LayoutHeight = lh, Offset = offset, Live = true };
         entry.Node = order.AddFirst(key);
         entries[key] = entry;
         bytes += entry.Bytes;
         while (bytes > budgetBytes && order.Count > 1) Evict(order.Last!.Value);
         return entry;
+    }
+
+    /// <summary>Marks a texture still held from an earlier <see cref="Get"/> as just used, without looking it up again.</summary>
+    public void Touch(TextTexture entry)
+    {
+        if (!entry.Live || entry.Node == null || entry.Node.List != order) return;
+        order.Remove(entry.Node);
+        order.AddFirst(entry.Node);
     }
 
     private static Texture2D Upload(byte[] pixels, int w, int h)
@@ -52,6 +60,7 @@ public sealed unsafe class TextTextureCache : IDisposable
     {
         if (!entries.Remove(key, out var e)) return;
         order.Remove(e.Node!);
+        e.Live = false;
         bytes -= e.Bytes;
         // It may have been drawn earlier this frame: let the queued quads go out before it is freed.
         Rlgl.DrawRenderBatchActive();
@@ -60,7 +69,11 @@ public sealed unsafe class TextTextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in entries.Values) UnloadTexture(e.Texture);
+        foreach (var e in entries.Values)
+        {
+            e.Live = false;
+            UnloadTexture(e.Texture);
+        }
         entries.Clear();
         order.Clear();
         bytes = 0;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RImage = Varkhan.Engine.Image;
@@ -14,7 +15,6 @@ internal sealed class UiDrawer
     private readonly TextSystem text;
     private readonly TextTextureCache textures;
     private readonly Theme theme;
-    private readonly List<Graphic> scratch = new();
     private readonly Dictionary<(string, int, int, int, int, bool, string?, bool, string?), int> fitCache = new();
     private Rectangle? scissor;
     private int targetHeight;
@@ -24,7 +24,10 @@ internal sealed class UiDrawer
         this.text = text;
         this.textures = textures;
         this.theme = theme;
+        build = Build;
     }
+
+    private readonly Func<TextKey, (byte[], int, int, float, float, Vector2)> build;
 
     /// <summary>Draw calls of the last UI pass: raylib batches quads until the texture or the clip changes.</summary>
     public int DrawCalls { get; private set; }
@@ -78,68 +81,116 @@ internal sealed class UiDrawer
         batchTexture = uint.MaxValue;
         targetHeight = height;
         theme.Time = world.Time.unscaledTime;
+        this.views = views;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (var canvas in world.Ui.SortedCanvases())
+        world.Ui.SortedCanvases(canvases);
+        foreach (var canvas in canvases)
         {
             if (!canvas.isActiveAndEnabled) continue;
-            float k = canvas.ScaleFactor;
-            scratch.Clear();
-            EventSystem.CollectDrawOrder(canvas.transform, scratch);
-            foreach (var g in scratch)
+            k = canvas.ScaleFactor;
+            // Fades and masks above the canvas count as well, outermost first.
+            groups.Clear();
+            masks.Clear();
+            for (var up = canvas.transform.parent; up != null; up = up.parent)
             {
-                if (!g.isActiveAndEnabled) continue;
-                float alpha = GroupAlpha(g);
-                if (alpha <= 0.002f) continue;
-                var cr = g.rectTransform.CanvasRect;
-                var r = new Rectangle(cr.x * k, cr.y * k, cr.width * k, cr.height * k);
-                var clip = MaskOf(g, k);
-                if (clip is { } c && (c.Width <= 0 || c.Height <= 0)) continue;
-                switch (g)
-                {
-                    case RImage img:
-                        DrawImage(img, r, alpha, k, clip);
-                        break;
-                    case Text t:
-                        SetClip(clip);
-                        DrawText(t, r, alpha, k);
-                        break;
-                    case RenderView v:
-                        SetClip(clip);
-                        if (views(v) is { } tex && Note(tex.Id))
-                            DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), r, Vector2.Zero, 0, g.color.ToRl(alpha));
-                        break;
-                }
+                if (up.gameObject.GetComponent<CanvasGroup>() is { } cg) groups.Insert(0, cg.alpha);
+                if (up.gameObject.GetComponent<RectMask>() != null) masks.Insert(0, Scaled(up.gameObject.GetComponent<RectTransform>()!.CanvasRect));
             }
+            var rt = canvas.GetComponent<RectTransform>();
+            DrawNode(canvas.transform, rt?.CanvasRect ?? default, Fold(masks));
         }
+        canvases.Clear();
+        this.views = null;
         SetClip(null);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Canvas-group fades multiply; the graphic's own alpha is applied by whoever draws it.</summary>
-    private static float GroupAlpha(Graphic g)
+    private readonly List<Canvas> canvases = new();
+    // The canvas groups' alphas and the masks' rectangles (in pixels) from the root down to the node being drawn.
+    private readonly List<float> groups = new();
+    private readonly List<Rectangle> masks = new();
+    private float k;
+    private Func<RenderView, Texture2D?>? views;
+
+    private Rectangle Scaled(Rect cr) => new(cr.x * k, cr.y * k, cr.width * k, cr.height * k);
+
+    /// <summary>The clip of everything under the masks: the innermost intersected with each one further out.</summary>
+    private static Rectangle? Fold(List<Rectangle> masks)
     {
-        float a = 1f;
-        for (var t = g.transform; t != null; t = t.parent)
-        {
-            var cg = t.gameObject.GetComponent<CanvasGroup>();
-            if (cg != null) a *= cg.alpha;
-        }
-        return a;
+        if (masks.Count == 0) return null;
+        var clip = masks[^1];
+        for (int i = masks.Count - 2; i >= 0; i--) clip = Intersect(clip, masks[i]);
+        return clip;
     }
 
-    private static Rectangle? MaskOf(Graphic g, float k)
+    /// <summary>
+    /// Draws one object's graphics and then its children's, parents first and siblings in order, working
+    /// out each rectangle from its parent's and the fades and clips on the way down instead of climbing to
+    /// the root for every graphic. A nested canvas is drawn in its own turn.
+    /// </summary>
+    private void DrawNode(Transform t, Rect rect, Rectangle? clip)
     {
-        Rectangle? clip = null;
-        for (var t = g.transform.parent; t != null; t = t.parent)
+        var go = t.gameObject;
+        if (!go.activeSelf || go.IsDestroyed) return;
+        var comps = go.Components;
+        CanvasGroup? group = null;
+        bool mask = false, hasRect = false;
+        for (int i = 0; i < comps.Count; i++)
         {
-            if (t.gameObject.GetComponent<RectMask>() == null) continue;
-            var cr = t.gameObject.GetComponent<RectTransform>()!.CanvasRect;
-            var r = new Rectangle(cr.x * k, cr.y * k, cr.width * k, cr.height * k);
-            clip = clip is { } c ? Intersect(c, r) : r;
+            var c = comps[i];
+            if (c.IsDestroyed) continue;
+            if (c is CanvasGroup cg) group ??= cg;
+            else if (c is RectMask) mask = true;
+            else if (c is RectTransform) hasRect = true;
         }
-        return clip;
+        if (group != null) groups.Add(group.alpha);
+        float alpha = 1f;
+        for (int i = groups.Count - 1; i >= 0; i--) alpha *= groups[i];
+        if (alpha > 0.002f && !(clip is { } c0 && (c0.Width <= 0 || c0.Height <= 0)))
+        {
+            var r = Scaled(rect);
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Graphic { IsDestroyed: false } g && g.enabled) DrawGraphic(g, r, alpha, clip);
+        }
+        var childClip = clip;
+        if (mask)
+        {
+            masks.Add(Scaled(rect));
+            childClip = Fold(masks);
+        }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            var cgo = child.gameObject;
+            if (cgo.GetComponent<Canvas>() != null) continue; // nested canvases sort on their own
+            var crt = cgo.GetComponent<RectTransform>();
+            var cr = crt == null ? default : hasRect ? crt.RectInside(rect) : crt.RootRect();
+            DrawNode(child, cr, childClip);
+        }
+        if (mask) masks.RemoveAt(masks.Count - 1);
+        if (group != null) groups.RemoveAt(groups.Count - 1);
+    }
+
+    private void DrawGraphic(Graphic g, Rectangle r, float alpha, Rectangle? clip)
+    {
+        switch (g)
+        {
+            case RImage img:
+                DrawImage(img, r, alpha, k, clip);
+                break;
+            case Text t:
+                SetClip(clip);
+                DrawText(t, r, alpha, k);
+                break;
+            case RenderView v:
+                SetClip(clip);
+                if (views!(v) is { } tex && Note(tex.Id))
+                    DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), r, Vector2.Zero, 0, g.color.ToRl(alpha));
+                break;
+        }
     }
 
     private static Rectangle Intersect(Rectangle a, Rectangle b)
@@ -207,6 +258,26 @@ internal sealed class UiDrawer
         theme.Draw(look, r, img.color, alpha, k, state, img.cornerRadius);
     }
 
+    /// <summary>
+    /// What a text widget was drawn with last time and what that gave, so a label that did not change (almost
+    /// every label, almost every frame) is drawn again without fitting, laying out or hashing its string.
+    /// </summary>
+    private sealed class TextMemo
+    {
+        public string? Text;
+        public bool Eastern, Bold, Wrap, BestFit;
+        public int Full, Min, WrapWidth, FitGeneration;
+        public float Width, Height, Ax, Ay;
+        public string? Lang, Family;
+        public bool Outline;
+        public int Px, OutlinePx;
+        public bool Blank;
+        public TextTexture? Texture, OutlineTexture;
+    }
+
+    private readonly ConditionalWeakTable<Text, TextMemo> memos = new();
+    private int fitGeneration;
+
     private void DrawText(Text t, Rectangle r, float alpha, float k)
     {
         var field = FocusedFieldOf(t);
@@ -219,21 +290,65 @@ internal sealed class UiDrawer
         int wrap = t.wrap ? Math.Max(1, (int)MathF.Floor(r.Width)) : 0;
         // A popping label (a tween on its scale) grows its letters with its box.
         float scaled = k * Math.Clamp(MathF.Abs(t.rectTransform.scale.Y), 0.05f, 8f);
-        int px = FitSize(t, r, scaled, bold, wrap);
+        int full = Math.Max(1, (int)MathF.Round(t.fontSize * scaled));
+        int min = Math.Max(1, Math.Min(full, (int)MathF.Round(t.minFontSize * scaled)));
         var (ax, ay) = Anchor(t.alignment);
-        var layout = text.Layout(Shown(t), px, bold, t.language, wrap, t.font?.family);
-        if (layout.Lines.All(l => l.Runs.Count == 0))
+        string? family = t.font?.family;
+        var m = memos.GetValue(t, _ => new TextMemo());
+        bool same = ReferenceEquals(m.Text, t.text) && m.Eastern == easternDigits && m.Bold == bold && m.Wrap == t.wrap && m.BestFit == t.bestFit
+            && m.Full == full && m.Min == min && m.WrapWidth == wrap && m.FitGeneration == fitGeneration && m.Width == r.Width && m.Height == r.Height
+            && m.Ax == ax && m.Ay == ay && ReferenceEquals(m.Lang, t.language) && ReferenceEquals(m.Family, family) && m.Outline == t.outline
+            && (m.Blank || (m.Texture is { Live: true } && (m.OutlinePx == 0 || m.OutlineTexture is { Live: true })));
+        if (!same)
+        {
+            m.Text = t.text;
+            m.Eastern = easternDigits;
+            m.Bold = bold;
+            m.Wrap = t.wrap;
+            m.BestFit = t.bestFit;
+            m.Full = full;
+            m.Min = min;
+            m.WrapWidth = wrap;
+            m.Width = r.Width;
+            m.Height = r.Height;
+            m.Ax = ax;
+            m.Ay = ay;
+            m.Lang = t.language;
+            m.Family = family;
+            m.Outline = t.outline;
+            var shown = Shown(t);
+            m.Px = FitSize(t, r, scaled, bold, wrap);
+            m.FitGeneration = fitGeneration;
+            var layout = text.Layout(shown, m.Px, bold, t.language, wrap, family);
+            m.Blank = true;
+            foreach (var line in layout.Lines)
+                if (line.Runs.Count > 0) { m.Blank = false; break; }
+            m.OutlinePx = t.outline ? Math.Max(1, (int)MathF.Round(m.Px * 0.08f)) : 0;
+            m.Texture = m.OutlineTexture = null;
+            if (!m.Blank)
+            {
+                var key = new TextKey(shown, m.Px, bold, t.language, wrap, ax, 0, family);
+                m.Texture = textures.Get(key, build);
+                if (m.OutlinePx > 0) m.OutlineTexture = textures.Get(key with { Outline = m.OutlinePx }, build);
+                // Both may have pushed older textures out; the first is still wanted.
+                if (!m.Texture.Live) m.Texture = textures.Get(key, build);
+            }
+        }
+        else if (!m.Blank)
+        {
+            textures.Touch(m.Texture!);
+            if (m.OutlineTexture != null) textures.Touch(m.OutlineTexture);
+        }
+        int px = m.Px;
+        if (m.Blank)
         {
             DrawWithBuiltInFont(t, r, px, ax, ay, alpha);
             return;
         }
-        int outline = t.outline ? Math.Max(1, (int)MathF.Round(px * 0.08f)) : 0;
-        var key = new TextKey(Shown(t), px, bold, t.language, wrap, ax, 0, t.font?.family);
-        var tex = textures.Get(key, Build);
+        var tex = m.Texture!;
         var box = new Vector2(r.X + (r.Width - tex.LayoutWidth) * ax, r.Y + (r.Height - tex.LayoutHeight) * ay);
-        if (outline > 0)
+        if (m.OutlineTexture is { } otex)
         {
-            var otex = textures.Get(key with { Outline = outline }, Build);
             Batch(otex.Texture.Id);
             DrawTextureV(otex.Texture, Snap(box - otex.Offset), t.outlineColor.ToRl(alpha * t.color.a));
         }
@@ -306,7 +421,11 @@ internal sealed class UiDrawer
         var shown = Shown(t);
         var key = (shown, full, min, (int)r.Width, (int)r.Height, bold, t.language, t.wrap, t.font?.family);
         if (fitCache.TryGetValue(key, out int cached)) return cached;
-        if (fitCache.Count > 8000) fitCache.Clear();
+        if (fitCache.Count > 8000)
+        {
+            fitCache.Clear();
+            fitGeneration++;
+        }
         // Text that breaks only at spaces must not have a word cut in two: a long word (a German compound)
         // shrinks the size instead, as far as the smallest allowed size.
         var words = wrap > 0 && !shown.Any(c => Scripts.IsCjk(Scripts.Of(c)))

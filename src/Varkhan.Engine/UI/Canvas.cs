@@ -40,4 +40,7 @@ public sealed class Canvas : Component
     {
         if (gameObject.GetComponent<RectTransform>() == null) gameObject.AddComponent<RectTransform>();
     }
+
+    internal override void RegisterSystems() => World.Ui.canvases.Add(this);
+    internal override void UnregisterSystems() => World.Ui.canvases.Remove(this);
 }

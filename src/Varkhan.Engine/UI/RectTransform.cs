@@ -21,22 +21,32 @@ public sealed class RectTransform : Component
         get
         {
             var parentRt = transform.parent?.gameObject.GetComponent<RectTransform>();
-            Rect p;
-            if (parentRt != null) p = parentRt.CanvasRect;
-            else
-            {
-                var canvas = GetComponent<Canvas>();
-                var size = canvas?.CanvasSize ?? new Vector2(1920, 1080);
-                return new Rect(0, 0, size.X, size.Y);
-            }
-            float minX = p.x + anchorMin.X * p.width, maxX = p.x + anchorMax.X * p.width;
-            float minY = p.y + anchorMin.Y * p.height, maxY = p.y + anchorMax.Y * p.height;
-            float w = maxX - minX + sizeDelta.X, h = maxY - minY + sizeDelta.Y;
-            float refX = minX + (maxX - minX) * pivot.X, refY = minY + (maxY - minY) * pivot.Y;
-            float px = refX + anchoredPosition.X, py = refY + anchoredPosition.Y;
-            float sw = w * scale.X, sh = h * scale.Y;
-            return new Rect(px - pivot.X * sw, py - pivot.Y * sh, sw, sh);
+            return parentRt != null ? RectInside(parentRt.CanvasRect) : RootRect();
         }
+    }
+
+    /// <summary>
+    /// The rectangle in canvas units inside a parent whose rectangle is <paramref name="p"/> (what
+    /// <see cref="CanvasRect"/> gives when the parent has a rect transform): a walk down the tree works each
+    /// one out once from its parent's instead of climbing to the root for every element.
+    /// </summary>
+    public Rect RectInside(Rect p)
+    {
+        float minX = p.x + anchorMin.X * p.width, maxX = p.x + anchorMax.X * p.width;
+        float minY = p.y + anchorMin.Y * p.height, maxY = p.y + anchorMax.Y * p.height;
+        float w = maxX - minX + sizeDelta.X, h = maxY - minY + sizeDelta.Y;
+        float refX = minX + (maxX - minX) * pivot.X, refY = minY + (maxY - minY) * pivot.Y;
+        float px = refX + anchoredPosition.X, py = refY + anchoredPosition.Y;
+        float sw = w * scale.X, sh = h * scale.Y;
+        return new Rect(px - pivot.X * sw, py - pivot.Y * sh, sw, sh);
+    }
+
+    /// <summary>The rectangle of an element whose parent has no rect transform: its canvas, or the reference size.</summary>
+    public Rect RootRect()
+    {
+        var canvas = GetComponent<Canvas>();
+        var size = canvas?.CanvasSize ?? new Vector2(1920, 1080);
+        return new Rect(0, 0, size.X, size.Y);
     }
 
     public Vector2 rectSize => CanvasRect.size;
