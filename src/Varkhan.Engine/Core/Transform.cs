@@ -11,6 +11,13 @@ public sealed class Transform
     private Quaternion localRot = Quaternion.Identity;
     private Vector3 localScl = Vector3.One;
 
+    // The world matrix and rotation are kept until something above or at this transform moves. A flag set
+    // here is always set on every descendant too (a transform is only worked out after its parent), so
+    // marking stops at the first transform that is already marked.
+    private Matrix4x4 worldMatrix;
+    private Quaternion worldRotation;
+    private bool matrixStale = true, rotationStale = true;
+
     internal Transform(GameObject go) => gameObject = go;
 
     public GameObject gameObject { get; }
@@ -19,9 +26,44 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => children;
     public string name => gameObject.name;
 
-    public Vector3 localPosition { get => localPos; set => localPos = value; }
-    public Quaternion localRotation { get => localRot; set => localRot = Quaternion.Normalize(value); }
-    public Vector3 localScale { get => localScl; set => localScl = value; }
+    public Vector3 localPosition
+    {
+        get => localPos;
+        set
+        {
+            localPos = value;
+            Moved(rotated: false);
+        }
+    }
+
+    public Quaternion localRotation
+    {
+        get => localRot;
+        set
+        {
+            localRot = Quaternion.Normalize(value);
+            Moved(rotated: true);
+        }
+    }
+
+    public Vector3 localScale
+    {
+        get => localScl;
+        set
+        {
+            localScl = value;
+            Moved(rotated: false);
+        }
+    }
+
+    /// <summary>Marks the kept world matrix (and rotation) of this transform and everything under it as out of date.</summary>
+    private void Moved(bool rotated)
+    {
+        if (matrixStale && (rotationStale || !rotated)) return;
+        matrixStale = true;
+        if (rotated) rotationStale = true;
+        foreach (var c in children) c.Moved(rotated);
+    }
 
     public Vector3 localEulerAngles
     {
@@ -31,22 +73,41 @@ public sealed class Transform
 
     public Matrix4x4 LocalMatrix => Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
 
-    public Matrix4x4 localToWorldMatrix => parent == null ? LocalMatrix : LocalMatrix * parent.localToWorldMatrix;
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            if (matrixStale)
+            {
+                worldMatrix = parent == null ? LocalMatrix : LocalMatrix * parent.localToWorldMatrix;
+                matrixStale = false;
+            }
+            return worldMatrix;
+        }
+    }
 
     public Vector3 position
     {
         get => parent == null ? localPos : Vector3.Transform(localPos, parent.localToWorldMatrix);
         set
         {
-            if (parent == null) { localPos = value; return; }
+            if (parent == null) { localPosition = value; return; }
             Matrix4x4.Invert(parent.localToWorldMatrix, out var inv);
-            localPos = Vector3.Transform(value, inv);
+            localPosition = Vector3.Transform(value, inv);
         }
     }
 
     public Quaternion rotation
     {
-        get => parent == null ? localRot : Quaternion.Normalize(parent.rotation * localRot);
+        get
+        {
+            if (rotationStale)
+            {
+                worldRotation = parent == null ? localRot : Quaternion.Normalize(parent.rotation * localRot);
+                rotationStale = false;
+            }
+            return worldRotation;
+        }
         set => localRotation = parent == null ? value : Quaternion.Inverse(parent.rotation) * value;
     }
 
@@ -87,6 +148,7 @@ public sealed class Transform
         if (parent != null) parent.children.Remove(this);
         else gameObject.world.RemoveRoot(gameObject);
         parent = newParent;
+        Moved(rotated: true);
         if (newParent != null)
         {
             newParent.children.Add(this);
@@ -105,6 +167,7 @@ public sealed class Transform
     {
         children.Remove(t);
         t.parent = null;
+        t.Moved(rotated: true);
     }
 
     public Transform GetChild(int index) => children[index];
