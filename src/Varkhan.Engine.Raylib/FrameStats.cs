@@ -24,13 +24,32 @@ public sealed class FrameStats
     }
 }
 
-/// <summary>Waits for the GPU (software or not) to finish what it was given: for profiling only.</summary>
+/// <summary>
+/// Hands the GPU what it was given so far (<see cref="Flush"/>), or waits until it is done with it
+/// (<see cref="Finish"/>, for profiling only).
+/// </summary>
 internal static partial class GpuWait
 {
     [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
     private static partial void glFinish();
 
+    [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static partial void glFlush();
+
     private static bool broken;
+
+    /// <summary>
+    /// Starts the pixel work queued so far without waiting for it. A software renderer only rasterises
+    /// what was flushed, so without this the 3D picture would wait for the buffer swap, after the UI has
+    /// been built on the same thread; flushed, its worker threads fill the picture meanwhile.
+    /// </summary>
+    public static void Flush()
+    {
+        if (broken) return;
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        try { glFlush(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { broken = true; }
+    }
 
     public static void Finish()
     {

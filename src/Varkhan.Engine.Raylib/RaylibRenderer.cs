@@ -112,7 +112,6 @@ public sealed class RaylibRenderer : IRenderer
             stats.Scene3D = Mark() - scene.ShadowMilliseconds;
             stats.Shadows = scene.ShadowMilliseconds;
             picture = sceneTarget.Texture;
-            if (quality.AntiAliasing) picture = post.AntiAlias(picture.Value, width, height);
             if (quality.bloom) glow = post.Bloom(picture.Value, width, height);
         }
         Rlgl.DrawRenderBatchActive();
@@ -129,22 +128,11 @@ public sealed class RaylibRenderer : IRenderer
         else if (picture is { } pic)
         {
             ClearBackground(Raylib_cs.Color.Black);
-            Rlgl.DisableColorBlend();
-            BeginShaderMode(post.Composite);
-            DrawTexturePro(pic, new Rectangle(0, 0, pic.Width, -pic.Height), new Rectangle(shake.X, shake.Y, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
-            EndShaderMode();
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-            post.Passes++;
-            if (glow is { } g)
-            {
-                BeginBlendMode(BlendMode.Additive);
-                DrawTexturePro(g, new Rectangle(0, 0, g.Width, -g.Height), new Rectangle(shake.X, shake.Y, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
-                EndBlendMode();
-                post.Passes++;
-            }
+            post.Final(pic, new Rectangle(shake.X, shake.Y, width, height), quality.AntiAliasing, glow);
         }
         else ClearBackground((settings.drawSky ? settings.skyHorizon : Theme.SlateDark).ToRl());
+        // The picture's pixels are filled by the GPU while the UI is built here.
+        GpuWait.Flush();
         stats.DrawCalls3D = scene.DrawCalls;
         stats.Triangles = scene.TrianglesThisFrame;
         stats.DrawCallsPost = post.Passes;

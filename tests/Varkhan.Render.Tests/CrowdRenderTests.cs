@@ -22,7 +22,7 @@ public class CrowdRenderTests(ITestOutputHelper output)
             var t = s.Renderer.LastTimings;
             output.WriteLine($"  last frame: 3D {t.Scene:0.0} ms, post {t.Post:0.0} ms, UI {t.Ui:0.0} ms, present {t.Present:0.0} ms");
             Assert.True(s.Renderer.LastDrawnMeshes >= 1500, "most of the crowd is in view and drawn, part by part");
-            if (quality == 3) s.Screenshot("artifacts/screenshots/crowd-200-quality3.png");
+            if (quality >= 3) s.Screenshot($"artifacts/screenshots/crowd-200-quality{quality}.png");
         }
     }
 }

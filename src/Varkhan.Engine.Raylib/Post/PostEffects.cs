@@ -4,15 +4,17 @@ using static Raylib_cs.Raylib;
 namespace Varkhan.Engine.Raylib;
 
 /// <summary>
-/// Full-screen passes over the 3D picture: FXAA for the best quality level and bloom (a bright pass
-/// straight down to a quarter of the resolution, one blur across and one down, added back on top) when
-/// the bloom switch is on. A glow is soft by nature, so the small target costs little to look at and a
-/// fraction of the pixel work: on a software renderer this is most of what bloom costs.
+/// Passes over the 3D picture: bloom's glow (a bright pass straight down to a quarter of the resolution,
+/// one blur across and one down) when the bloom switch is on, then one full-screen pass that puts the
+/// picture into the frame: FXAA at the best quality level, the shadows' shade, the glow added on top. A
+/// glow is soft by nature, so the small target costs little to look at and a fraction of the pixel work;
+/// on a software renderer the full-screen passes are what post effects cost, so there is only one.
+/// Previews smooth and glow in their own texture (<see cref="AntiAlias"/>, <see cref="Bloom"/>).
 /// </summary>
 internal sealed class PostEffects : IDisposable
 {
-    private readonly Shader bright, blur, fxaa, opaque, composite;
-    private readonly int locThreshold, locDirection, locTexel;
+    private readonly Shader bright, blur, fxaa, opaque, final;
+    private readonly int locThreshold, locDirection, locTexel, locFinalTexel, locSmooth, locGlowOn, locGlow;
     private RenderTexture2D lowA, lowB, aa;
     private int w, h;
 
@@ -22,17 +24,41 @@ internal sealed class PostEffects : IDisposable
         blur = ShaderLoader.Load(ShaderSources.ScreenVertex, ShaderSources.BlurFragment, "bloom blur", log);
         fxaa = ShaderLoader.Load(ShaderSources.ScreenVertex, ShaderSources.FxaaFragment, "anti-aliasing", log);
         opaque = ShaderLoader.Load(ShaderSources.ScreenVertex, ShaderSources.OpaqueFragment, "frame copy", log);
-        composite = ShaderLoader.Load(ShaderSources.ScreenVertex, ShaderSources.CompositeFragment, "scene composite", log);
+        final = ShaderLoader.Load(ShaderSources.ScreenVertex, ShaderSources.FinalFragment, "final pass", log);
         locThreshold = GetShaderLocation(bright, "threshold");
         locDirection = GetShaderLocation(blur, "direction");
         locTexel = GetShaderLocation(fxaa, "texel");
+        locFinalTexel = GetShaderLocation(final, "texel");
+        locSmooth = GetShaderLocation(final, "smoothEdges");
+        locGlowOn = GetShaderLocation(final, "glowOn");
+        locGlow = GetShaderLocation(final, "texture1");
     }
 
     /// <summary>Full-screen passes drawn since the renderer last cleared it (one draw call each).</summary>
     public int Passes { get; set; }
 
     public Shader Opaque => opaque;
-    public Shader Composite => composite;
+
+    /// <summary>
+    /// Draws the 3D picture into the current target over <paramref name="dest"/>: edges smoothed when
+    /// <paramref name="smooth"/>, shadows turned into shade, the glow (if any) added. Opaque: the
+    /// target's old content and alpha do not show through.
+    /// </summary>
+    public void Final(Texture2D scene, Rectangle dest, bool smooth, Texture2D? glow)
+    {
+        SetShaderValue(final, locFinalTexel, new Vector2(1f / scene.Width, 1f / scene.Height), ShaderUniformDataType.Vec2);
+        SetShaderValue(final, locSmooth, smooth ? 1 : 0, ShaderUniformDataType.Int);
+        SetShaderValue(final, locGlowOn, glow != null ? 1 : 0, ShaderUniformDataType.Int);
+        Rlgl.DisableColorBlend();
+        BeginShaderMode(final);
+        // The glow's texture is bound for the one quad drawn below (raylib binds extra samplers at the batch's draw).
+        if (glow is { } g) SetShaderValueTexture(final, locGlow, g);
+        DrawTexturePro(scene, new Rectangle(0, 0, scene.Width, -scene.Height), dest, Vector2.Zero, 0, Raylib_cs.Color.White);
+        EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Passes++;
+    }
 
     private void Ensure(int width, int height)
     {
@@ -50,7 +76,7 @@ internal sealed class PostEffects : IDisposable
     public static void Blit(Texture2D src, int width, int height, Raylib_cs.Color? tint = null) =>
         DrawTexturePro(src, new Rectangle(0, 0, src.Width, -src.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, tint ?? Raylib_cs.Color.White);
 
-    /// <summary>Returns the texture to composite: the scene itself, or its anti-aliased copy.</summary>
+    /// <summary>An anti-aliased copy of a preview's picture.</summary>
     public Texture2D AntiAlias(Texture2D scene, int width, int height)
     {
         Ensure(width, height);
@@ -104,6 +130,6 @@ internal sealed class PostEffects : IDisposable
         UnloadShader(blur);
         UnloadShader(fxaa);
         UnloadShader(opaque);
-        UnloadShader(composite);
+        UnloadShader(final);
     }
 }

@@ -13,6 +13,7 @@ internal sealed unsafe partial class SceneDrawer
     {
         var color = new Color(0, 0, 0, projected ? 0.55f : 0.5f);
         shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRl();
+        blobMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRl();
         // Shadows only lower the target's alpha, taking the minimum: a pixel under two shadows is as dark
         // as under one. The composite pass turns low alpha into shade.
         Rlgl.DrawRenderBatchActive();
@@ -35,12 +36,14 @@ internal sealed unsafe partial class SceneDrawer
             {
                 var flatten = Flatten(l, ground + 0.03f);
                 foreach (var (r, model) in caster.Parts)
-                    if (meshes.TryGet(r.mesh!, out var gpu))
+                {
+                    if (!silhouettes.TryGetValue(r.mesh!.id, out var group))
                     {
-                        DrawMesh(gpu, shadowMaterial, Matrix4x4.Transpose(model * flatten));
-                        DrawCalls++;
-                        TrianglesThisFrame += gpu.TriangleCount;
+                        group = (r.mesh, spareSilhouettes.Count > 0 ? spareSilhouettes.Pop() : new List<Matrix4x4>());
+                        silhouettes[r.mesh.id] = group;
                     }
+                    group.Models.Add(Matrix4x4.Transpose(model * flatten));
+                }
             }
             else
             {
@@ -55,6 +58,7 @@ internal sealed unsafe partial class SceneDrawer
                 blobsByFade[Math.Clamp((int)MathF.Ceiling(fade * FadeSteps) - 1, 0, FadeSteps - 1)].Add(Matrix4x4.Transpose(m));
             }
         }
+        DrawSilhouettes();
         for (int i = 0; i < FadeSteps; i++)
         {
             var list = blobsByFade[i];
@@ -70,6 +74,37 @@ internal sealed unsafe partial class SceneDrawer
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private readonly Dictionary<int, (Varkhan.Engine.Mesh Mesh, List<Matrix4x4> Models)> silhouettes = new();
+    private readonly Stack<List<Matrix4x4>> spareSilhouettes = new();
+
+    /// <summary>
+    /// The squashed parts near the camera, one instanced draw per mesh: a crowd's fighters share their
+    /// limbs, so two hundred silhouettes are a few dozen draws rather than thousands.
+    /// </summary>
+    private void DrawSilhouettes()
+    {
+        foreach (var (mesh, models) in silhouettes.Values)
+        {
+            if (models.Count >= InstancingThreshold && meshes.TryGetInstanced(mesh, out var copy))
+            {
+                if (instanceScratch.Length < models.Count) instanceScratch = new Matrix4x4[Math.Max(models.Count, instanceScratch.Length * 2)];
+                models.CopyTo(instanceScratch);
+                DrawMeshInstanced(copy, blobMaterial, instanceScratch, models.Count);
+                DrawCalls++;
+                TrianglesThisFrame += copy.TriangleCount * models.Count;
+            }
+            else if (meshes.TryGet(mesh, out var gpu))
+            {
+                foreach (var m in models) DrawMesh(gpu, shadowMaterial, m);
+                DrawCalls += models.Count;
+                TrianglesThisFrame += gpu.TriangleCount * models.Count;
+            }
+            models.Clear();
+            spareSilhouettes.Push(models);
+        }
+        silhouettes.Clear();
     }
 
     private const int GlFuncAdd = 0x8006;
@@ -138,8 +173,9 @@ internal sealed unsafe partial class SceneDrawer
     {
         for (var x = t; x != null; x = x.parent)
         {
-            foreach (var c in x.gameObject.Components)
-                if (c is not MeshRenderer) return x;
+            var components = x.gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is not MeshRenderer) return x;
         }
         return t;
     }

@@ -154,7 +154,7 @@ internal static class ShaderSources
         uniform vec4 colDiffuse;
         out vec4 finalColor;
         // Only the alpha channel is written (blended with MIN): it marks how shadowed a pixel is, so
-        // overlapping shadows never darken twice. The scene composite turns it into darkness.
+        // overlapping shadows never darken twice. The frame's final pass turns it into darkness.
         void main() { finalColor = vec4(0.0, 0.0, 0.0, 1.0 - colDiffuse.a * fade); }
         """;
 
@@ -209,22 +209,16 @@ internal static class ShaderSources
         }
         """;
 
-    // A compact FXAA: finds edges from luma contrast and blends along them.
-    public const string FxaaFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        uniform vec2 texel;
-        out vec4 finalColor;
+    // A compact FXAA: finds edges from luma contrast and blends along them. Shared by the preview pass
+    // and the frame's final pass.
+    private const string FxaaFunction = """
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
-        void main()
+        vec3 fxaa(sampler2D tex, vec2 uv, vec2 texel, vec3 rgbM)
         {
-            vec2 uv = fragTexCoord;
-            vec3 rgbM = texture(texture0, uv).rgb;
-            vec3 rgbNW = texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb;
-            vec3 rgbNE = texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb;
-            vec3 rgbSW = texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb;
-            vec3 rgbSE = texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb;
+            vec3 rgbNW = texture(tex, uv + vec2(-1.0, -1.0) * texel).rgb;
+            vec3 rgbNE = texture(tex, uv + vec2(1.0, -1.0) * texel).rgb;
+            vec3 rgbSW = texture(tex, uv + vec2(-1.0, 1.0) * texel).rgb;
+            vec3 rgbSE = texture(tex, uv + vec2(1.0, 1.0) * texel).rgb;
             float lM = luma(rgbM), lNW = luma(rgbNW), lNE = luma(rgbNE), lSW = luma(rgbSW), lSE = luma(rgbSE);
             float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
             float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
@@ -232,24 +226,54 @@ internal static class ShaderSources
             float reduce = max((lNW + lNE + lSW + lSE) * 0.03125, 1.0 / 128.0);
             float rcp = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
             dir = clamp(dir * rcp, vec2(-8.0), vec2(8.0)) * texel;
-            vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv + dir * -0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            vec3 a = 0.5 * (texture(tex, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(tex, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(tex, uv + dir * -0.5).rgb + texture(tex, uv + dir * 0.5).rgb);
             float lB = luma(b);
-            finalColor = vec4((lB < lMin || lB > lMax) ? a : b, texture(texture0, uv).a);
+            return (lB < lMin || lB > lMax) ? a : b;
         }
         """;
 
-    // Puts the 3D picture into the frame, darkening where the shadow pass lowered the alpha.
-    public const string CompositeFragment = """
+    public const string FxaaFragment = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
+        uniform vec2 texel;
         out vec4 finalColor;
+
+        """ + FxaaFunction + """
+
+        void main()
+        {
+            vec4 m = texture(texture0, fragTexCoord);
+            finalColor = vec4(fxaa(texture0, fragTexCoord, texel, m.rgb), m.a);
+        }
+        """;
+
+    // The frame's one full-screen pass over the 3D picture: edges smoothed at the best quality, darkened
+    // where the shadow pass lowered the alpha, the bloom glow added on top. One pass instead of three
+    // matters on a software renderer, where a full-screen pass costs about a millisecond.
+    public const string FinalFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform vec2 texel;
+        uniform int smoothEdges;
+        uniform int glowOn;
+        out vec4 finalColor;
+
+        """ + FxaaFunction + """
+
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord);
-            vec3 shade = mix(vec3(0.22, 0.25, 0.34), vec3(1.0), clamp(c.a, 0.0, 1.0));
-            finalColor = vec4(c.rgb * shade, 1.0);
+            vec3 rgb = c.rgb;
+            float mark = clamp(c.a, 0.0, 1.0);
+            // The best quality's silhouettes fall deeper: the colour is dimmed by the mark, then shaded a little more.
+            if (smoothEdges == 1) { rgb = fxaa(texture0, fragTexCoord, texel, rgb) * mark; mark = mark * mark + 1.0 - mark; }
+            rgb *= mix(vec3(0.22, 0.25, 0.34), vec3(1.0), mark);
+            if (glowOn == 1) rgb += texture(texture1, fragTexCoord).rgb;
+            finalColor = vec4(rgb, 1.0);
         }
         """;
 
