@@ -13,8 +13,10 @@ namespace Varkhan.Engine.Raylib;
 /// </summary>
 internal sealed class PostEffects : IDisposable
 {
-    private readonly Shader bright, blur, fxaa, opaque, final;
-    private readonly int locThreshold, locDirection, locTexel, locFinalTexel, locSmooth, locGlowOn, locGlow;
+    private readonly Shader bright, blur, fxaa, opaque;
+    private readonly Shader[] finals = new Shader[4];
+    private readonly int[] locFinalTexel = new int[4], locGlow = new int[4];
+    private readonly int locThreshold, locDirection, locTexel;
     private RenderTexture2D lowA, lowB, aa;
     private int w, h;
 
@@ -24,14 +26,15 @@ internal sealed class PostEffects : IDisposable
         blur = ShaderLoader.Load(ShaderSources.ScreenVertex, ShaderSources.BlurFragment, "bloom blur", log);
         fxaa = ShaderLoader.Load(ShaderSources.ScreenVertex, ShaderSources.FxaaFragment, "anti-aliasing", log);
         opaque = ShaderLoader.Load(ShaderSources.ScreenVertex, ShaderSources.OpaqueFragment, "frame copy", log);
-        final = ShaderLoader.Load(ShaderSources.ScreenVertex, ShaderSources.FinalFragment, "final pass", log);
+        for (int i = 0; i < finals.Length; i++)
+        {
+            finals[i] = ShaderLoader.Load(ShaderSources.ScreenVertex, ShaderSources.FinalFragment(smooth: (i & 1) != 0, glow: (i & 2) != 0), "final pass", log);
+            locFinalTexel[i] = GetShaderLocation(finals[i], "texel");
+            locGlow[i] = GetShaderLocation(finals[i], "texture1");
+        }
         locThreshold = GetShaderLocation(bright, "threshold");
         locDirection = GetShaderLocation(blur, "direction");
         locTexel = GetShaderLocation(fxaa, "texel");
-        locFinalTexel = GetShaderLocation(final, "texel");
-        locSmooth = GetShaderLocation(final, "smoothEdges");
-        locGlowOn = GetShaderLocation(final, "glowOn");
-        locGlow = GetShaderLocation(final, "texture1");
     }
 
     /// <summary>Full-screen passes drawn since the renderer last cleared it (one draw call each).</summary>
@@ -46,13 +49,13 @@ internal sealed class PostEffects : IDisposable
     /// </summary>
     public void Final(Texture2D scene, Rectangle dest, bool smooth, Texture2D? glow)
     {
-        SetShaderValue(final, locFinalTexel, new Vector2(1f / scene.Width, 1f / scene.Height), ShaderUniformDataType.Vec2);
-        SetShaderValue(final, locSmooth, smooth ? 1 : 0, ShaderUniformDataType.Int);
-        SetShaderValue(final, locGlowOn, glow != null ? 1 : 0, ShaderUniformDataType.Int);
+        int v = (smooth ? 1 : 0) | (glow != null ? 2 : 0);
+        var final = finals[v];
+        if (smooth) SetShaderValue(final, locFinalTexel[v], new Vector2(1f / scene.Width, 1f / scene.Height), ShaderUniformDataType.Vec2);
         Rlgl.DisableColorBlend();
         BeginShaderMode(final);
         // The glow's texture is bound for the one quad drawn below (raylib binds extra samplers at the batch's draw).
-        if (glow is { } g) SetShaderValueTexture(final, locGlow, g);
+        if (glow is { } g) SetShaderValueTexture(final, locGlow[v], g);
         DrawTexturePro(scene, new Rectangle(0, 0, scene.Width, -scene.Height), dest, Vector2.Zero, 0, Raylib_cs.Color.White);
         EndShaderMode();
         Rlgl.DrawRenderBatchActive();
@@ -130,6 +133,6 @@ internal sealed class PostEffects : IDisposable
         UnloadShader(blur);
         UnloadShader(fxaa);
         UnloadShader(opaque);
-        UnloadShader(final);
+        foreach (var f in finals) UnloadShader(f);
     }
 }

@@ -251,15 +251,16 @@ internal static class ShaderSources
 
     // The frame's one full-screen pass over the 3D picture: edges smoothed at the best quality, darkened
     // where the shadow pass lowered the alpha, the bloom glow added on top. One pass instead of three
-    // matters on a software renderer, where a full-screen pass costs about a millisecond.
-    public const string FinalFragment = """
-        #version 330
+    // matters on a software renderer, where a full-screen pass costs about a millisecond. Built in four
+    // variants (SMOOTH, GLOW defined or not): a software renderer runs both sides of a branch.
+    public static string FinalFragment(bool smooth, bool glow) => "#version 330\n" +
+        (smooth ? "#define SMOOTH\n" : "") + (glow ? "#define GLOW\n" : "") + FinalBody;
+
+    private const string FinalBody = """
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform vec2 texel;
-        uniform int smoothEdges;
-        uniform int glowOn;
         out vec4 finalColor;
 
         """ + FxaaFunction + """
@@ -269,10 +270,15 @@ internal static class ShaderSources
             vec4 c = texture(texture0, fragTexCoord);
             vec3 rgb = c.rgb;
             float mark = clamp(c.a, 0.0, 1.0);
+        #ifdef SMOOTH
             // The best quality's silhouettes fall deeper: the colour is dimmed by the mark, then shaded a little more.
-            if (smoothEdges == 1) { rgb = fxaa(texture0, fragTexCoord, texel, rgb) * mark; mark = mark * mark + 1.0 - mark; }
+            rgb = fxaa(texture0, fragTexCoord, texel, rgb) * mark;
+            mark = mark * mark + 1.0 - mark;
+        #endif
             rgb *= mix(vec3(0.22, 0.25, 0.34), vec3(1.0), mark);
-            if (glowOn == 1) rgb += texture(texture1, fragTexCoord).rgb;
+        #ifdef GLOW
+            rgb += texture(texture1, fragTexCoord).rgb;
+        #endif
             finalColor = vec4(rgb, 1.0);
         }
         """;
