@@ -44,7 +44,9 @@ internal static class ShaderSources
         """;
 
     // The same lighting for many copies of one mesh in one draw: each copy's transform arrives as a
-    // per-instance attribute. The normal matrix is worked out here, so scaled parts still light right.
+    // per-instance attribute. Normals go through the transform's cofactor matrix (the inverse transpose
+    // up to a factor, which normalising removes; its sign flips for mirrored copies), so scaled parts
+    // still light right: three cross products instead of a matrix inverse for every vertex.
     public const string LitInstancedVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -59,7 +61,9 @@ internal static class ShaderSources
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            mat3 m = mat3(instanceTransform);
+            mat3 cof = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragNormal = normalize(cof * vertexNormal) * sign(dot(m[0], cof[0]));
             fragColor = vertexColor;
             gl_Position = mvp * world;
         }
