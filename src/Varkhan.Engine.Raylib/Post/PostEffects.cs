@@ -5,7 +5,7 @@ namespace Varkhan.Engine.Raylib;
 
 /// <summary>
 /// Passes over the 3D picture: bloom's glow (a bright pass straight down to a quarter of the resolution,
-/// one blur across and one down) when the bloom switch is on, then one full-screen pass that puts the
+/// blurred across on the way, then down) when the bloom switch is on, then one full-screen pass that puts the
 /// picture into the frame: FXAA at the best quality level, the shadows' shade, the glow added on top. A
 /// glow is soft by nature, so the small target costs little to look at and a fraction of the pixel work;
 /// on a software renderer the full-screen passes are what post effects cost, so there is only one.
@@ -16,13 +16,13 @@ internal sealed class PostEffects : IDisposable
     private readonly Shader bright, blur, fxaa, opaque;
     private readonly Shader[] finals = new Shader[4];
     private readonly int[] locFinalTexel = new int[4], locGlow = new int[4];
-    private readonly int locThreshold, locDirection, locTexel;
+    private readonly int locThreshold, locBrightDirection, locDirection, locTexel;
     private RenderTexture2D lowA, lowB, aa;
     private int w, h;
 
     public PostEffects(Log log)
     {
-        bright = ShaderLoader.Load(ShaderSources.ScreenVertex, ShaderSources.BrightFragment, "bloom bright-pass", log);
+        bright = ShaderLoader.Load(ShaderSources.ScreenVertex, ShaderSources.BrightAcrossFragment, "bloom bright-pass", log);
         blur = ShaderLoader.Load(ShaderSources.ScreenVertex, ShaderSources.BlurFragment, "bloom blur", log);
         fxaa = ShaderLoader.Load(ShaderSources.ScreenVertex, ShaderSources.FxaaFragment, "anti-aliasing", log);
         opaque = ShaderLoader.Load(ShaderSources.ScreenVertex, ShaderSources.OpaqueFragment, "frame copy", log);
@@ -33,6 +33,7 @@ internal sealed class PostEffects : IDisposable
             locGlow[i] = GetShaderLocation(finals[i], "texture1");
         }
         locThreshold = GetShaderLocation(bright, "threshold");
+        locBrightDirection = GetShaderLocation(bright, "direction");
         locDirection = GetShaderLocation(blur, "direction");
         locTexel = GetShaderLocation(fxaa, "texel");
     }
@@ -101,29 +102,21 @@ internal sealed class PostEffects : IDisposable
         Ensure(width, height);
         int hw = lowA.Texture.Width, hh = lowA.Texture.Height;
         SetShaderValue(bright, locThreshold, threshold, ShaderUniformDataType.Float);
+        SetShaderValue(bright, locBrightDirection, new Vector2(1.6f / hw, 0), ShaderUniformDataType.Vec2);
         BeginTextureMode(lowA);
         ClearBackground(Raylib_cs.Color.Black);
         BeginShaderMode(bright);
         Blit(scene, hw, hh);
         EndShaderMode();
         EndTextureMode();
-        Passes++;
-        var across = new Vector2(1.6f / hw, 0);
-        SetShaderValue(blur, locDirection, across, ShaderUniformDataType.Vec2);
+        SetShaderValue(blur, locDirection, new Vector2(0, 1.6f / hh), ShaderUniformDataType.Vec2);
         BeginTextureMode(lowB);
         BeginShaderMode(blur);
         Blit(lowA.Texture, hw, hh);
         EndShaderMode();
         EndTextureMode();
-        var down = new Vector2(0, 1.6f / hh);
-        SetShaderValue(blur, locDirection, down, ShaderUniformDataType.Vec2);
-        BeginTextureMode(lowA);
-        BeginShaderMode(blur);
-        Blit(lowB.Texture, hw, hh);
-        EndShaderMode();
-        EndTextureMode();
         Passes += 2;
-        return lowA.Texture;
+        return lowB.Texture;
     }
 
     public void Dispose()

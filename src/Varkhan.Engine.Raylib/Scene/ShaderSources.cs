@@ -178,22 +178,35 @@ internal static class ShaderSources
         }
         """;
 
-    public const string BrightFragment = """
+    // The bright parts of the full picture, blurred across on the way down to a quarter of its size:
+    // nine taps along the row, each kept only where it is bright. One small pass instead of two.
+    public const string BrightAcrossFragment = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform float threshold;
+        uniform vec2 direction;
         out vec4 finalColor;
+        vec3 bright(vec2 uv)
+        {
+            vec3 c = texture(texture0, uv).rgb;
+            float luma = dot(c, vec3(0.2126, 0.7152, 0.0722));
+            return c * smoothstep(threshold, threshold + 0.08, luma);
+        }
         void main()
         {
-            vec3 c = texture(texture0, fragTexCoord).rgb;
-            float luma = dot(c, vec3(0.2126, 0.7152, 0.0722));
-            float k = smoothstep(threshold, threshold + 0.08, luma);
-            finalColor = vec4(c * k, 1.0);
+            float w[5] = float[](0.227027, 0.1945946, 0.1216216, 0.054054, 0.016216);
+            vec3 c = bright(fragTexCoord) * w[0];
+            for (int i = 1; i < 5; i++)
+            {
+                c += bright(fragTexCoord + direction * float(i)) * w[i];
+                c += bright(fragTexCoord - direction * float(i)) * w[i];
+            }
+            finalColor = vec4(c, 1.0);
         }
         """;
 
-    // Nine-tap Gaussian along one axis; run twice (across, then down) at half resolution.
+    // Nine-tap Gaussian along one axis (down, after the bright pass blurred across), at a quarter of the size.
     public const string BlurFragment = """
         #version 330
         in vec2 fragTexCoord;
