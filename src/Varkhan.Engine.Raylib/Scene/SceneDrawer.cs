@@ -19,6 +19,7 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
     private readonly LitProgram lit;
     private readonly LitProgram litInstanced;
     private const int InstancingThreshold = 6;
+    private const int FlushCalls = 48, FlushTriangles = 40_000;
     private readonly Dictionary<(int Mesh, Color Color, Color Emission, bool Unlit), List<(MeshRenderer R, Matrix4x4 Model)>> batches = new();
     private readonly Stack<List<(MeshRenderer, Matrix4x4)>> spareBatches = new();
     private Matrix4x4[] instanceScratch = new Matrix4x4[64];
@@ -134,6 +135,8 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
 
         if (clearToSky && settings.drawSky && cam.clearToSky) DrawSky(settings, cam, width, height);
         else ClearBackground(cam.backgroundColor.ToRl());
+        // The sky fills every pixel: its rasterising starts now, while the meshes are culled and sent.
+        GpuWait.Flush();
 
         float far = MathF.Max(cam.nearClipPlane + 1f, cam.farClipPlane * quality.DrawDistanceFactor);
         var t = cam.transform;
@@ -241,8 +244,18 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
     /// </summary>
     private void DrawBatches()
     {
+        int callsSent = DrawCalls, trianglesSent = TrianglesThisFrame;
         foreach (var (_, list) in batches)
         {
+            // A software renderer rasterises only what was flushed, on its worker threads, while this
+            // thread goes on sending. Handing it the picture in a few parts keeps both busy; every part
+            // costs a load and store of the target, so not too many.
+            if (DrawCalls - callsSent >= FlushCalls || TrianglesThisFrame - trianglesSent >= FlushTriangles)
+            {
+                GpuWait.Flush();
+                callsSent = DrawCalls;
+                trianglesSent = TrianglesThisFrame;
+            }
             var first = list[0].R;
             if (list.Count >= InstancingThreshold && litInstanced.Valid && meshes.TryGetInstanced(first.mesh!, out var gpu))
             {
