@@ -167,6 +167,12 @@ public sealed partial class Theme
 
     private Texture2D? vignette;
 
+    /// <summary>The looks drawn from a texture rather than from flat shapes.</summary>
+    public static bool IsTextured(string look) => look == "vignette";
+
+    /// <summary>The vignette's texture (made on its first draw), to count the draw calls it breaks.</summary>
+    public uint VignetteTexture => vignette?.Id ?? uint.MaxValue - 1;
+
     private void Vignette(Rectangle r, Color c, float alpha)
     {
         // A radial gradient made once and stretched: smooth at any size, one quad to draw.

@@ -29,7 +29,7 @@ internal sealed class UiDrawer
 
     private readonly Func<TextKey, (byte[], int, int, float, float, Vector2)> build;
 
-    /// <summary>Draw calls of the last UI pass: raylib batches quads until the texture or the clip changes.</summary>
+    /// <summary>Draw calls of the last UI pass: raylib batches quads until the texture, the shader or the clip changes.</summary>
     public int DrawCalls { get; private set; }
 
     private uint batchTexture = uint.MaxValue;
@@ -40,6 +40,47 @@ internal sealed class UiDrawer
         batchTexture = texture;
         DrawCalls++;
     }
+
+    // Shapes are flat colours: raylib draws them through its textured shader with a white texel, which
+    // software GL pays for at every pixel (the lookup) and every triangle (its coordinates). A shader that
+    // only passes the colour on draws the same pixels (white times colour is the colour) for about a
+    // quarter less. Textures (texts, camera views, the vignette) keep raylib's own shader.
+    private const string ColourOnly = "#version 330\nin vec4 fragColor;\nout vec4 finalColor;\nvoid main() { finalColor = fragColor; }\n";
+    private Shader? colourOnly;
+    private bool colourOnlyOn;
+
+    private void Shapes()
+    {
+        if (colourOnly is { } sh && !colourOnlyOn)
+        {
+            BeginShaderMode(sh);
+            colourOnlyOn = true;
+            batchTexture = uint.MaxValue;
+        }
+        Batch(0);
+    }
+
+    private void Textured(uint texture)
+    {
+        if (colourOnlyOn)
+        {
+            EndShaderMode();
+            colourOnlyOn = false;
+            batchTexture = uint.MaxValue;
+        }
+        Batch(texture);
+    }
+
+    private void LoadColourOnly()
+    {
+        if (colourOnly != null) return;
+        var sh = LoadShaderFromMemory(null, ColourOnly);
+        // Without it (a driver that refuses it) every shape simply keeps raylib's shader.
+        colourOnly = sh.Id != 0 && sh.Id != Rlgl.GetShaderIdDefault() ? sh : null;
+        colourOnlyTried = true;
+    }
+
+    private bool colourOnlyTried;
 
     private bool easternDigits;
 
@@ -84,6 +125,8 @@ internal sealed class UiDrawer
         this.views = views;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        if (!colourOnlyTried) LoadColourOnly();
+        colourOnlyOn = false;
         world.Ui.SortedCanvases(canvases);
         foreach (var canvas in canvases)
         {
@@ -103,6 +146,11 @@ internal sealed class UiDrawer
         canvases.Clear();
         this.views = null;
         SetClip(null);
+        if (colourOnlyOn)
+        {
+            EndShaderMode();
+            colourOnlyOn = false;
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -220,13 +268,12 @@ internal sealed class UiDrawer
 
     private bool Note(uint texture)
     {
-        Batch(texture);
+        Textured(texture);
         return true;
     }
 
     private void DrawImage(RImage img, Rectangle r, float alpha, float k, Rectangle? clip)
     {
-        Batch(0);
         var look = img.look;
         if (look == "toggle" && img.GetComponent<Toggle>() is { isOn: true }) look = "toggle.on";
         var state = StateOf(img);
@@ -237,6 +284,7 @@ internal sealed class UiDrawer
             if (img.fillMethod == FillMethod.Radial360 && f < 1f)
             {
                 SetClip(clip);
+                Shapes();
                 // Radial fills sweep clockwise from the top, like a cooldown clock.
                 var s = Theme.Square(r);
                 var centre = new Vector2(s.X + s.Width / 2f, s.Y + s.Height / 2f);
@@ -250,11 +298,18 @@ internal sealed class UiDrawer
                     ? new Rectangle(r.X, r.Y + r.Height * (1f - f), r.Width, r.Height * f)
                     : new Rectangle(r.X, r.Y, r.Width * f, r.Height);
                 SetClip(clip is { } m ? Intersect(m, part) : part);
-                theme.Draw(look, r, img.color, alpha, k, state, img.cornerRadius);
+                DrawLook(look, r, img, alpha, k, state);
                 return;
             }
         }
         SetClip(clip);
+        DrawLook(look, r, img, alpha, k, state);
+    }
+
+    private void DrawLook(string look, Rectangle r, RImage img, float alpha, float k, SelectionState state)
+    {
+        if (Theme.IsTextured(look)) Textured(theme.VignetteTexture);
+        else Shapes();
         theme.Draw(look, r, img.color, alpha, k, state, img.cornerRadius);
     }
 
@@ -349,10 +404,10 @@ internal sealed class UiDrawer
         var box = new Vector2(r.X + (r.Width - tex.LayoutWidth) * ax, r.Y + (r.Height - tex.LayoutHeight) * ay);
         if (m.OutlineTexture is { } otex)
         {
-            Batch(otex.Texture.Id);
+            Textured(otex.Texture.Id);
             DrawTextureV(otex.Texture, Snap(box - otex.Offset), t.outlineColor.ToRl(alpha * t.color.a));
         }
-        Batch(tex.Texture.Id);
+        Textured(tex.Texture.Id);
         DrawTextureV(tex.Texture, Snap(box - tex.Offset), InkFor(t).ToRl(alpha));
         if (field != null) DrawCaret(t, r, box.X + tex.LayoutWidth + 2, px, alpha);
     }
@@ -389,9 +444,10 @@ internal sealed class UiDrawer
     }
 
     /// <summary>No font file at all on this machine: raylib's own small font still shows the words.</summary>
-    private static void DrawWithBuiltInFont(Text t, Rectangle r, int px, float ax, float ay, float alpha)
+    private void DrawWithBuiltInFont(Text t, Rectangle r, int px, float ax, float ay, float alpha)
     {
         var font = GetFontDefault();
+        Textured(font.Texture.Id);
         float spacing = MathF.Max(1, px / 10f);
         var size = MeasureTextEx(font, t.text, px, spacing);
         var pos = new Vector2(r.X + (r.Width - size.X) * ax, r.Y + (r.Height - size.Y) * ay);
