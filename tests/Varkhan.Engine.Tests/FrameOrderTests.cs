@@ -111,4 +111,39 @@ public class FrameOrderTests
         Assert.Equal(stepping, ranOn);
         Assert.Equal("posted", log[0]);
     }
+
+    private class Ticker : Component
+    {
+        public List<string> log = null!;
+        protected internal override void Update() => log.Add(name + ".Update");
+    }
+
+    /// <summary>Inherits its frame call without a body of its own.</summary>
+    private sealed class QuietTicker : Ticker { }
+
+    private sealed class Follower : Component
+    {
+        public List<string> log = null!;
+        protected internal override void LateUpdate() => log.Add(name + ".LateUpdate");
+        protected internal override void FixedUpdate() => log.Add(name + ".FixedUpdate");
+    }
+
+    [Fact]
+    public void Frame_calls_reach_every_component_with_a_body_for_them_inherited_or_its_own_in_tree_order()
+    {
+        using var t = new TestWorld();
+        var log = new List<string>();
+        var a = new GameObject(t.World, "A");
+        a.AddComponent<Ticker>().log = log;
+        var b = new GameObject(t.World, "B");
+        b.transform.SetParent(a.transform, false);
+        b.AddComponent<Follower>().log = log;
+        b.AddComponent<QuietTicker>().log = log;
+        var c = new GameObject(t.World, "C");
+        c.AddComponent<QuietTicker>().log = log;
+        t.Step(2); // the first frame starts them
+        log.Clear();
+        t.Step();
+        Assert.Equal(new[] { "B.FixedUpdate", "A.Update", "B.Update", "C.Update", "B.LateUpdate" }, log);
+    }
 }

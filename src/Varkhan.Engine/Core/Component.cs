@@ -16,6 +16,11 @@ namespace Varkhan.Engine;
 public abstract class Component
 {
     private bool enabledField = true;
+
+    /// <summary>The per-frame calls this component's type overrides: the frame loop skips the others.</summary>
+    internal readonly FramePhases phases;
+
+    protected Component() => phases = FramePhasesOf.Type(GetType());
     /// <summary>Where the component sits in its world's <see cref="ComponentList{T}"/>, if its kind has one.</summary>
     internal int registryIndex = -1;
     internal bool awoken, started, enableDelivered, destroyed;
@@ -111,4 +116,32 @@ public abstract class Component
 
     public static GameObject Instantiate(Prefab prefab, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null)
         => prefab.Instantiate(World.Current, position, rotation, parent);
+}
+
+/// <summary>Which of the per-frame calls a component type has its own body for.</summary>
+[Flags]
+internal enum FramePhases : byte
+{
+    None = 0,
+    FixedUpdate = 1,
+    Update = 2,
+    LateUpdate = 4,
+}
+
+internal static class FramePhasesOf
+{
+    [KeepAcrossGames("what a type overrides never changes while it is loaded")]
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FramePhases> known = new();
+
+    public static FramePhases Type(Type t) => known.GetOrAdd(t, static type =>
+    {
+        var phases = FramePhases.None;
+        if (Overrides(type, nameof(Component.FixedUpdate))) phases |= FramePhases.FixedUpdate;
+        if (Overrides(type, nameof(Component.Update))) phases |= FramePhases.Update;
+        if (Overrides(type, nameof(Component.LateUpdate))) phases |= FramePhases.LateUpdate;
+        return phases;
+    });
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, System.Type.EmptyTypes)?.DeclaringType != typeof(Component);
 }

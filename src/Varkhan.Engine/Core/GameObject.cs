@@ -136,11 +136,12 @@ public sealed class GameObject
         foreach (var child in transform.children) child.gameObject.CollectComponents(into, includeInactive);
     }
 
-    internal void CollectActiveBehaviours(List<Component> into)
+    /// <summary>Every enabled component in the tree, in tree order, whose type has its own body for <paramref name="phase"/>.</summary>
+    internal void CollectActiveBehaviours(List<Component> into, FramePhases phase)
     {
         if (destroyed || !activeSelf) return;
-        foreach (var c in components) if (c.enabled && !c.destroyed) into.Add(c);
-        foreach (var child in transform.children) child.gameObject.CollectActiveBehaviours(into);
+        foreach (var c in components) if ((c.phases & phase) != 0 && c.enabled && !c.destroyed) into.Add(c);
+        foreach (var child in transform.children) child.gameObject.CollectActiveBehaviours(into, phase);
     }
 
     internal GameObject? FindActiveByName(string n)

@@ -143,7 +143,7 @@ public sealed class World : IDisposable
         for (int i = 0; i < steps; i++)
         {
             Time.BeginFixedStep();
-            ForEachBehaviour(c => c.FixedUpdate());
+            ForEachBehaviour(FramePhases.FixedUpdate, c => c.FixedUpdate());
             Physics.FixedStep(Time.fixedDeltaTime);
             Scheduler.RunRoutines(RoutinePhase.FixedStep);
             Time.inFixedStep = false;
@@ -152,10 +152,10 @@ public sealed class World : IDisposable
         Physics.UpdateTriggers();
         Ui.Process();
         RunPendingStarts();
-        ForEachBehaviour(c => c.Update());
+        ForEachBehaviour(FramePhases.Update, c => c.Update());
         Scheduler.RunRoutines(RoutinePhase.Frame);
         Scheduler.RunScheduledCalls();
-        ForEachBehaviour(c => c.LateUpdate());
+        ForEachBehaviour(FramePhases.LateUpdate, c => c.LateUpdate());
         EndOfFrame();
         FrameTap?.AfterFrame(this);
         Input.EndFrame();
@@ -206,10 +206,11 @@ public sealed class World : IDisposable
 
     private readonly List<Component> behaviourScratch = new();
 
-    private void ForEachBehaviour(Action<Component> call)
+    /// <summary>Calls one per-frame method on every live component that has a body for it, in tree order.</summary>
+    private void ForEachBehaviour(FramePhases phase, Action<Component> call)
     {
         behaviourScratch.Clear();
-        foreach (var root in roots) root.CollectActiveBehaviours(behaviourScratch);
+        foreach (var root in roots) root.CollectActiveBehaviours(behaviourScratch, phase);
         foreach (var c in behaviourScratch)
         {
             if (!c.started || c.destroyed || !c.isActiveAndEnabled) continue;
