@@ -8,20 +8,16 @@ public sealed class VarkhanGame : IGame
     public const string StartupScene = "Splash";
 
     /// <summary>
-    /// Starts on workers what the first frame needs and no window has to wait for: the search for
-    /// process-wide state, the database library and the loading screen's music. The executable calls it
-    /// first thing; nothing depends on it being called.
+    /// Gets ready what the first frame needs and no window has to wait for: starts the search for
+    /// process-wide state and the loading screen's music on workers, and loads the database library. The
+    /// executable calls it first thing on a thread of its own (even loading the types involved takes a
+    /// while); nothing depends on it being called.
     /// </summary>
-    public static void PrepareInBackground()
+    public static void Prepare()
     {
-        // Even loading the types involved takes a while: a thread of its own does that too.
-        new Thread(() =>
-        {
-            ProcessState.FindMarksInBackground();
-            CueSynth.MakeMusicInBackground();
-            SqlitePreferenceStore.WarmUp();
-        })
-        { IsBackground = true, Name = "start-up preparation" }.Start();
+        ProcessState.FindMarksInBackground();
+        CueSynth.MakeMusicInBackground();
+        SqlitePreferenceStore.WarmUp();
     }
 
     public void Boot(World world, GameOptions options)

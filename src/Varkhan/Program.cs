@@ -4,7 +4,14 @@ using Varkhan.Engine;
 using Varkhan.Game;
 
 StartupTrace.Mark("main");
-VarkhanGame.PrepareInBackground();
+// What the first frame needs and nothing waits for is made ready beside the start, standard error included
+// (opening it takes a few milliseconds).
+new Thread(() =>
+{
+    VarkhanGame.Prepare();
+    _ = Console.Error;
+})
+{ IsBackground = true, Name = "start-up preparation" }.Start();
 // Numbers and dates the player or a file sees never follow the desktop's locale by accident; the
 // languages of the game choose their own texts.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;

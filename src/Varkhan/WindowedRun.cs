@@ -36,7 +36,7 @@ public static class WindowedRun
             settings.BeforeBoot = world => recorder = SessionRecorder.Start(world, seed, options, GameBuild.RecordingIdentity, GameBuild.SavedFiles, "window");
             settings.AfterRun = world => Recordings.Save(recorder!, world, cl.Record);
         }
-        return RaylibHost.Run(game, options, settings, Console.Error);
+        return RaylibHost.Run(game, options, settings, new ErrorWriter());
     }
 
     private static int Replay(IGame game, CommandLine cl, WindowSettings settings)
@@ -62,4 +62,14 @@ public static class WindowedRun
             Recordings.DeleteQuietly(folder);
         }
     }
+}
+
+/// <summary>Standard error, opened on the first line written: the window's start need not wait for it.</summary>
+internal sealed class ErrorWriter : TextWriter
+{
+    public override System.Text.Encoding Encoding => Console.Error.Encoding;
+    public override void Write(char value) => Console.Error.Write(value);
+    public override void Write(string? value) => Console.Error.Write(value);
+    public override void WriteLine(string? value) => Console.Error.WriteLine(value);
+    public override void Flush() => Console.Error.Flush();
 }

@@ -210,7 +210,7 @@ public static class CueSynth
     private static readonly Lazy<AudioClip> music = new(BackgroundMusic);
 
     /// <summary>The loading screen's music, made once per process (on a worker from the start, see
-    /// <see cref="VarkhanGame.PrepareInBackground"/>); a caller that comes early waits for it.</summary>
+    /// <see cref="VarkhanGame.Prepare"/>); a caller that comes early waits for it.</summary>
     public static AudioClip Music => music.Value;
 
     internal static void MakeMusicInBackground() => Task.Run(() => music.Value);
