@@ -22,8 +22,9 @@ public sealed class TextSystem : ITextMeasurer, IFontCoverage, IDisposable
 
     /// <summary>
     /// Finds and loads the Latin faces and lays out and rasterises a line on a worker, while the window
-    /// opens: the first frame then draws its texts with the font library loaded and its code compiled.
-    /// Everything else waits for it before touching the fonts, so nothing runs on them at once.
+    /// opens: the first frame then draws its texts with the font library loaded and its code compiled (the
+    /// layout and texture caches' bookkeeping too). Everything else waits for it before touching the fonts,
+    /// so nothing runs on them at once.
     /// </summary>
     public void WarmUpInBackground(Log log)
     {
@@ -33,9 +34,13 @@ public sealed class TextSystem : ITextMeasurer, IFontCoverage, IDisposable
             {
                 foreach (bool bold in new[] { false, true })
                 {
-                    var layout = Shaper.Layout("Loading… 0123456789%", 32, bold, null, 0);
+                    const string line = "Loading… 0123456789%";
+                    var layout = Shaper.Layout(line, 32, bold, null, 0);
+                    Remember((line, 32, bold, null, 0, null), layout);
                     TextRasterizer.Render(layout, 0f, bold ? 2f : 0f);
                 }
+                layouts.TryGetValue(("Loading… 0123456789%", 32, false, null, 0, null), out _);
+                TextTextureCache.CompileBookkeeping();
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -57,10 +62,15 @@ public sealed class TextSystem : ITextMeasurer, IFontCoverage, IDisposable
         AwaitWarmUp();
         var key = (text, pixelSize, bold, lang, wrapWidth, family);
         if (layouts.TryGetValue(key, out var l)) return l;
+        return Remember(key, Shaper.Layout(text, pixelSize, bold, lang, wrapWidth, family));
+    }
+
+    private TextLayout Remember((string, int, bool, string?, int, string?) key, TextLayout layout)
+    {
+        if (layouts.TryGetValue(key, out var known)) return known;
         if (layouts.Count > 4000) layouts.Clear();
-        l = Shaper.Layout(text, pixelSize, bold, lang, wrapWidth, family);
-        layouts[key] = l;
-        return l;
+        layouts[key] = layout;
+        return layout;
     }
 
     public bool HasGlyphsFor(string languageCode)

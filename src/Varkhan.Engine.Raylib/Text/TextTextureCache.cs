@@ -45,6 +45,27 @@ public sealed unsafe class TextTextureCache : IDisposable
         order.AddFirst(entry.Node);
     }
 
+    /// <summary>
+    /// Runs the cache's bookkeeping once on a throwaway cache holding no texture, off the window's thread:
+    /// the first frame then finds that code compiled.
+    /// </summary>
+    internal static void CompileBookkeeping()
+    {
+        var cache = new TextTextureCache();
+        for (int size = 1; size <= 5; size++)
+        {
+            var key = new TextKey("", size, false, null, 0, 0f, 0);
+            cache.entries.TryGetValue(key, out _);
+            var entry = new TextTexture { Node = cache.order.AddFirst(key) };
+            cache.entries[key] = entry;
+            cache.entries.TryGetValue(key, out _);
+            cache.order.Remove(entry.Node);
+            cache.order.AddFirst(entry.Node);
+        }
+        cache.entries.Remove(cache.order.Last!.Value);
+        cache.order.Clear();
+    }
+
     private static Texture2D Upload(byte[] pixels, int w, int h)
     {
         fixed (byte* p = pixels)
