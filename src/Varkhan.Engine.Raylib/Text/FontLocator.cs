@@ -3,9 +3,10 @@ using System.Diagnostics;
 namespace Varkhan.Engine.Raylib;
 
 /// <summary>
-/// Finds font files by family name through fontconfig, then in the usual folders. fc-match always
-/// answers with something, so its answer only counts when it names the family that was asked for.
-/// fc-match is started with an argument list, never through a shell.
+/// Finds font files by family name through fontconfig (its library in the process, or fc-match where the
+/// library cannot be loaded), then in the usual folders. fontconfig always answers with something, so its
+/// answer only counts when it names the family that was asked for. fc-match is started with an argument
+/// list, never through a shell.
 /// </summary>
 public static class FontLocator
 {
@@ -32,8 +33,16 @@ public static class FontLocator
 
     private static FontFile? Match(string family, bool bold, string? lang)
     {
-        if (fcAvailable == false) return null;
         var pattern = family + (lang != null ? ":lang=" + lang : "") + (bold ? ":weight=bold" : ":weight=regular");
+        // The library in the process first: the same answer as fc-match without starting a program.
+        if (FontConfig.Match(pattern) is { } m)
+        {
+            if (!File.Exists(m.File)) return null;
+            if (!m.Families.Any(f => f.Trim().Equals(family, StringComparison.OrdinalIgnoreCase))) return null;
+            if (bold && !m.Styles.Any(s => s.Contains("Bold", StringComparison.OrdinalIgnoreCase))) return null;
+            return new FontFile(m.File, m.Index);
+        }
+        if (fcAvailable == false) return null;
         try
         {
             var psi = new ProcessStartInfo("fc-match")
