@@ -350,6 +350,8 @@ internal sealed class UiDrawer
         var (ax, ay) = Anchor(t.alignment);
         string? family = t.font?.family;
         var m = memos.GetValue(t, _ => new TextMemo());
+        // A label rewritten every frame with the same words is the same label.
+        if (!ReferenceEquals(m.Text, t.text) && string.Equals(m.Text, t.text, StringComparison.Ordinal)) m.Text = t.text;
         bool same = ReferenceEquals(m.Text, t.text) && m.Eastern == easternDigits && m.Bold == bold && m.Wrap == t.wrap && m.BestFit == t.bestFit
             && m.Full == full && m.Min == min && m.WrapWidth == wrap && m.FitGeneration == fitGeneration && m.Width == r.Width && m.Height == r.Height
             && m.Ax == ax && m.Ay == ay && ReferenceEquals(m.Lang, t.language) && ReferenceEquals(m.Family, family) && m.Outline == t.outline

@@ -58,7 +58,6 @@ public sealed class CursorLockHide : Component
         if (player == null || player.inputFrozen || player.health is { isDead: true }) return false;
         if (PointerWanted.AnyShown(World)) return false;
         var centre = new Vector2(World.Screen.width / 2f, World.Screen.height / 2f);
-        var hits = World.Ui.RaycastAll(centre);
-        return hits.Count > 0 && hits[0].GetComponent<TouchLookArea>() is { isActiveAndEnabled: true };
+        return World.Ui.RaycastTop(centre)?.GetComponent<TouchLookArea>() is { isActiveAndEnabled: true };
     }
 }

@@ -31,7 +31,22 @@ public sealed class HudHealth : Component
         var health = PlayerSpawnerMenuManager.instance?.currentPlayer?.GetComponent<CharacterHealth>();
         float f = health == null ? 1f : health.isDead ? 0f : health.Fraction;
         if (fill != null) fill.fillAmount = f;
-        if (value != null)
-            value.text = health == null ? "" : ((int)MathF.Ceiling(MathF.Max(0f, health.isDead ? 0f : health.currentHealth))).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (value == null) return;
+        if (health == null)
+        {
+            value.text = "";
+            return;
+        }
+        int points = (int)MathF.Ceiling(MathF.Max(0f, health.isDead ? 0f : health.currentHealth));
+        // A new string only when the number changes.
+        if (points != shownPoints || pointsText == null)
+        {
+            shownPoints = points;
+            pointsText = points.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        value.text = pointsText;
     }
+
+    private int shownPoints = -1;
+    private string? pointsText;
 }

@@ -150,13 +150,28 @@ public sealed class SandboxDirector : Component
         noticeUntil = Time.unscaledTime + 1.8f;
     }
 
+    private int shownLeft = -1, shownKits = -1;
+    private string? leftText, kitText;
+
     protected override void Update()
     {
         var h = player?.health;
         if (healthFill != null && h != null) healthFill.fillAmount = h.Fraction;
         int left = EnemiesLeft;
-        if (status != null) status.text = notice != null && Time.unscaledTime < noticeUntil ? notice : $"Raiders left: {left}";
-        if (kitLabel != null) kitLabel.text = $"H Kit ({HealthKits})";
+        // The counts are written anew only when they change, not as new strings every frame.
+        if (left != shownLeft || leftText == null)
+        {
+            shownLeft = left;
+            leftText = $"Raiders left: {left}";
+        }
+        int kits = HealthKits;
+        if (kits != shownKits || kitText == null)
+        {
+            shownKits = kits;
+            kitText = $"H Kit ({kits})";
+        }
+        if (status != null) status.text = notice != null && Time.unscaledTime < noticeUntil ? notice : leftText;
+        if (kitLabel != null) kitLabel.text = kitText;
         if (!won && !lost && h != null && h.isDead) { lost = true; End("You have fallen"); }
         if (!won && !lost && left == 0 && enemies.Count > 0) { won = true; End("The field is yours"); }
     }
