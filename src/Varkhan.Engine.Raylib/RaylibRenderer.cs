@@ -5,8 +5,8 @@ namespace Varkhan.Engine.Raylib;
 
 /// <summary>
 /// Draws a world into the open window: preview cameras into their panels' textures, the main camera's
-/// scene (anti-aliased at the best quality, with bloom when switched on), then the UI on top. The whole
-/// frame is kept in a texture, so a screenshot is exactly what the player saw.
+/// scene (anti-aliased at the best quality, with bloom when switched on), then the UI on top. A
+/// screenshot draws the same frame again into a texture, so it is exactly what the player saw.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {

@@ -15,7 +15,7 @@ internal sealed unsafe partial class SceneDrawer
         shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRl();
         blobMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRl();
         // Shadows only lower the target's alpha, taking the minimum: a pixel under two shadows is as dark
-        // as under one. The composite pass turns low alpha into shade.
+        // as under one. The final pass turns low alpha into shade.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();

@@ -199,7 +199,7 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
 
         if (transparent.Count > 0)
         {
-            // Alpha stays untouched: it carries the shadow marks to the composite pass.
+            // Alpha stays untouched: it carries the shadow marks to the final pass.
             transparent.Sort((a, b) => b.Dist.CompareTo(a.Dist));
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
