@@ -5,7 +5,8 @@ namespace Varkhan.Engine.Raylib;
 
 /// <summary>
 /// Shadows: soft blobs under every actor at quality 3, silhouettes squashed onto the ground along the light
-/// near the camera at quality 5, written into the scene texture's alpha with a MIN blend.
+/// near the camera at quality 5 (the nearest 32 actors at most, so a crowd costs what a squad does),
+/// written into the scene texture's alpha with a MIN blend.
 /// </summary>
 internal sealed unsafe partial class SceneDrawer
 {
@@ -25,6 +26,7 @@ internal sealed unsafe partial class SceneDrawer
         var l = lightDir.Y < -0.2f ? lightDir : Vector3.Normalize(new Vector3(lightDir.X, -0.2f, lightDir.Z));
         GatherShadowCasters(camPos);
         foreach (var list in blobsByFade) list.Clear();
+        float silhouetteReach = projected ? SilhouetteReach(camPos) : 0f;
         foreach (var (actor, caster) in casters)
         {
             var centre = (caster.Min + caster.Max) * 0.5f;
@@ -32,7 +34,7 @@ internal sealed unsafe partial class SceneDrawer
             float height = caster.Min.Y - ground;
             if (height < -0.5f) continue; // sunk into the ground: whatever is below is not its floor
             // Silhouettes cost a second draw of every part: near the camera, where they are seen, only.
-            if (projected && Vector3.Distance(centre, camPos) < ProjectedShadowDistance)
+            if (projected && Vector3.Distance(centre, camPos) <= silhouetteReach)
             {
                 var flatten = Flatten(l, ground + 0.03f);
                 foreach (var (r, model) in caster.Parts)
@@ -74,6 +76,24 @@ internal sealed unsafe partial class SceneDrawer
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Actors that cast silhouettes at most; further ones in a crowd cast blobs, as beyond the distance.</summary>
+    private const int MaxSilhouettes = 32;
+    private readonly List<float> nearCasters = new();
+
+    /// <summary>How far from the camera silhouettes reach this frame: the distance, or nearer in a crowd.</summary>
+    private float SilhouetteReach(Vector3 camPos)
+    {
+        nearCasters.Clear();
+        foreach (var caster in casters.Values)
+        {
+            float d = Vector3.Distance((caster.Min + caster.Max) * 0.5f, camPos);
+            if (d < ProjectedShadowDistance) nearCasters.Add(d);
+        }
+        if (nearCasters.Count <= MaxSilhouettes) return ProjectedShadowDistance;
+        nearCasters.Sort();
+        return nearCasters[MaxSilhouettes - 1];
     }
 
     private readonly Dictionary<int, (Varkhan.Engine.Mesh Mesh, List<Matrix4x4> Models)> silhouettes = new();
