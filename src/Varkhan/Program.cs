@@ -4,14 +4,6 @@ using Varkhan.Engine;
 using Varkhan.Game;
 
 StartupTrace.Mark("main");
-// What the first frame needs and nothing waits for is made ready beside the start, standard error included
-// (opening it takes a few milliseconds).
-new Thread(() =>
-{
-    VarkhanGame.Prepare();
-    _ = Console.Error;
-})
-{ IsBackground = true, Name = "start-up preparation" }.Start();
 // Numbers and dates the player or a file sees never follow the desktop's locale by accident; the
 // languages of the game choose their own texts.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -63,4 +55,13 @@ if (folderLock == null)
 }
 if (lockNote != "") Console.Error.WriteLine($"Varkhan: warning: {lockNote}.");
 cl.UseDataDir(folder.Path);
+// What the first frame needs and nothing waits for is made ready beside the window's opening, standard
+// error included (opening it takes a few milliseconds). Started only now: beside the start's own first
+// steps it would slow them down.
+new Thread(() =>
+{
+    VarkhanGame.Prepare();
+    _ = Console.Error;
+})
+{ IsBackground = true, Name = "start-up preparation" }.Start();
 return cl.Headless ? HeadlessRun.Run(game, options, cl) : WindowedRun.Run(game, options, cl);
