@@ -11,21 +11,25 @@ namespace Varkhan.Engine.Raylib;
 public sealed class RaylibRenderer : IRenderer
 {
     private readonly Log log;
-    private readonly SceneDrawer scene;
-    private readonly PostEffects post;
+    // The 3D drawer and the post passes compile their shaders when a frame first needs them: the
+    // loading screen has no camera, and its first frame should not wait for a dozen programs.
+    private SceneDrawer? sceneDrawer;
+    private PostEffects? postEffects;
+    private SceneDrawer scene => sceneDrawer ??= new SceneDrawer(log);
+    private PostEffects post => postEffects ??= new PostEffects(log);
     private readonly UiDrawer ui;
     private readonly TextTextureCache textCache = new();
     private readonly Dictionary<RenderView, RenderTexture2D> viewTargets = new();
+    // Made at the size of the window when first needed: the scene's for frames that go through the final
+    // pass, the frame's for screenshots.
     private RenderTexture2D sceneTarget, frameTarget;
-    private int w, h;
+    private int sceneW, sceneH, frameW, frameH;
     private bool drewFrame;
     private World? lastWorld;
 
     public RaylibRenderer(Log log, TextSystem text)
     {
         this.log = log;
-        scene = new SceneDrawer(log);
-        post = new PostEffects(log);
         ui = new UiDrawer(text, textCache, new Theme(log));
     }
 
@@ -37,8 +41,8 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Offset of the whole picture this frame, in pixels (the shake that stands in for vibration).</summary>
     public Vector2 Shake { get; set; }
 
-    public int LastDrawnMeshes => scene.DrawnMeshes;
-    public int LastDrawnTriangles => scene.DrawnTriangles;
+    public int LastDrawnMeshes => sceneDrawer?.DrawnMeshes ?? 0;
+    public int LastDrawnTriangles => sceneDrawer?.DrawnTriangles ?? 0;
 
     /// <summary>Finish every pass on the GPU before timing the next (the benchmark's view; slower).</summary>
     public bool Profile { get; set; }
@@ -56,15 +60,14 @@ public sealed class RaylibRenderer : IRenderer
         return spent;
     }
 
-    private void Ensure(int width, int height)
+    private static void Ensure(ref RenderTexture2D target, ref int tw, ref int th, int width, int height)
     {
-        if (width == w && height == h) return;
-        if (w > 0) { UnloadRenderTexture(sceneTarget); UnloadRenderTexture(frameTarget); }
-        w = width;
-        h = height;
-        sceneTarget = LoadRenderTexture(w, h);
-        frameTarget = LoadRenderTexture(w, h);
-        SetTextureFilter(sceneTarget.Texture, TextureFilter.Bilinear);
+        if (width == tw && height == th) return;
+        if (tw > 0) UnloadRenderTexture(target);
+        tw = width;
+        th = height;
+        target = LoadRenderTexture(width, height);
+        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
     }
 
     /// <summary>The pixel size <paramref name="t"/> is drawn at now, after fitting its box.</summary>
@@ -84,11 +87,13 @@ public sealed class RaylibRenderer : IRenderer
     private void DrawFrame(World world, bool offscreen, int scale = 1)
     {
         int width = Math.Max(1, GetRenderWidth()) * scale, height = Math.Max(1, GetRenderHeight()) * scale;
-        Ensure(width, height);
         var stats = LastStats;
         stats.Clear();
-        scene.Profile = Profile;
-        scene.BeginFrame();
+        if (sceneDrawer is { } drawer)
+        {
+            drawer.Profile = Profile;
+            drawer.BeginFrame();
+        }
         clock.Restart();
         lastMark = 0;
         RenderViews(world);
@@ -103,9 +108,11 @@ public sealed class RaylibRenderer : IRenderer
         // is drawn straight into the frame: no scene texture and no full-screen copy to pay for.
         bool direct = cam != null && !quality.Shadows && !quality.AntiAliasing && !quality.bloom && shake == Vector2.Zero;
         Texture2D? picture = null, glow = null;
-        post.Passes = 0;
+        if (postEffects != null) postEffects.Passes = 0;
+        if (cam != null) scene.Profile = Profile;
         if (cam != null && !direct)
         {
+            Ensure(ref sceneTarget, ref sceneW, ref sceneH, width, height);
             BeginTextureMode(sceneTarget);
             scene.Draw(world, cam, width, height, clearToSky: true);
             EndTextureMode();
@@ -117,7 +124,11 @@ public sealed class RaylibRenderer : IRenderer
         Rlgl.DrawRenderBatchActive();
         double tScene = clock.Elapsed.TotalMilliseconds;
 
-        if (offscreen) BeginTextureMode(frameTarget);
+        if (offscreen)
+        {
+            Ensure(ref frameTarget, ref frameW, ref frameH, width, height);
+            BeginTextureMode(frameTarget);
+        }
         else BeginDrawing();
         if (direct)
         {
@@ -133,9 +144,9 @@ public sealed class RaylibRenderer : IRenderer
         else ClearBackground((settings.drawSky ? settings.skyHorizon : Theme.SlateDark).ToRl());
         // The picture's pixels are filled by the GPU while the UI is built here.
         GpuWait.Flush();
-        stats.DrawCalls3D = scene.DrawCalls;
-        stats.Triangles = scene.TrianglesThisFrame;
-        stats.DrawCallsPost = post.Passes;
+        stats.DrawCalls3D = sceneDrawer?.DrawCalls ?? 0;
+        stats.Triangles = sceneDrawer?.TrianglesThisFrame ?? 0;
+        stats.DrawCallsPost = postEffects?.Passes ?? 0;
         stats.Post += Mark();
         double tPost = clock.Elapsed.TotalMilliseconds;
         ui.Draw(world, height, v => viewTargets.TryGetValue(v, out var t) ? t.Texture : null);
@@ -266,10 +277,11 @@ public sealed class RaylibRenderer : IRenderer
     {
         foreach (var rt in viewTargets.Values) UnloadRenderTexture(rt);
         viewTargets.Clear();
-        if (w > 0) { UnloadRenderTexture(sceneTarget); UnloadRenderTexture(frameTarget); }
+        if (sceneW > 0) UnloadRenderTexture(sceneTarget);
+        if (frameW > 0) UnloadRenderTexture(frameTarget);
         textCache.Dispose();
-        post.Dispose();
+        postEffects?.Dispose();
         viewPost?.Dispose();
-        scene.Dispose();
+        sceneDrawer?.Dispose();
     }
 }
