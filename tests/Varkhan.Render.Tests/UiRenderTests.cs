@@ -99,4 +99,82 @@ public class UiRenderTests
         Assert.True(Near(img.GetPixel(1590, 890), Color.green), "the corner box follows the new size");
         Assert.True(Near(img.GetPixel(1300, 890), Color.black));
     }
+
+    /// <summary>
+    /// The drawer lets a label wait past the shapes it is clear of (so shapes stay in one batch), trusting
+    /// <see cref="Theme.Reach(string, Rect, float)"/> to hold everything a look paints. Every look is drawn alone in a cell on a grey
+    /// ground: no pixel between its reach and the cell's edge may change.
+    /// </summary>
+    [RenderFact]
+    public void Every_look_paints_only_inside_the_reach_the_drawer_assumes()
+    {
+        string[] shapes =
+        {
+            "", "panel", "panel.dark", "attention", "button", "button.primary", "button.danger", "button.icon", "toggle", "toggle.on",
+            "slider.track", "slider.fill", "slider.handle", "bar.back", "bar.fill", "badge", "loading.ring", "backdrop",
+            "dropdown.item", "dropdown.item.selected", "button.selected", "button.flat", "button.close", "button.daily",
+            "button.daily.available", "card", "card.selected", "tile", "tile.selected", "mission", "frame.selected", "panel.header",
+            "panel.bar", "slider", "input", "badge.new", "backdrop.menu", "ad.art", "minimap.back", "minimap.player",
+            "minimap.companion", "minimap.enemy", "minimap.horse", "minimap.waypoint", "joystick.base", "joystick.knob", "touch.button",
+        };
+        string[] icons =
+        {
+            "icon.coin", "icon.xp", "icon.back", "icon.close", "icon.settings", "icon.lock", "icon.check", "icon.star", "icon.gift",
+            "icon.share", "icon.arrow.left", "icon.arrow.right", "icon.sound", "icon.language", "icon.grenade", "icon.medkit", "icon.play",
+            "icon.trophy", "icon.sword", "icon.axe", "icon.club", "icon.mace", "icon.hammer", "icon.bow", "icon.horse", "icon.person",
+            "icon.exit", "icon.grid", "icon.plus", "icon.shield", "icon.social", "icon.video", "icon.helmet", "icon.skull", "icon.flag", "icon.chest",
+        };
+        var looks = shapes.Select(l => (Look: l, Size: new Vector2(100, 60))).Concat(icons.Select(l => (Look: l, Size: new Vector2(60, 60)))).ToList();
+        const int Columns = 9, Rows = 7;
+        const float CellW = 1920f / Columns, CellH = 1080f / Rows;
+        var ground = new Color(0.5f, 0.5f, 0.5f);
+        var cells = new List<Image>();
+        using var s = RenderSession.Start(new SceneGame(w =>
+        {
+            var canvas = new GameObject(w, "Canvas");
+            canvas.AddComponent<Canvas>();
+            Box(w, "Ground", canvas.transform, 0, 0, 1920, 1080, ground);
+            for (int i = 0; i < Columns * Rows; i++)
+            {
+                var cell = Box(w, "Cell" + i, canvas.transform, 0, 0, 100, 60, Color.white).GetComponent<Image>()!;
+                cell.cornerRadius = 12f;
+                cells.Add(cell);
+            }
+        }), 1280, 720);
+        s.RunFrames(1);
+        int pages = (looks.Count + cells.Count - 1) / cells.Count;
+        for (int page = 0; page < pages; page++)
+        {
+            var shown = new List<(string Look, Rect Cell, Rect Reach)>();
+            for (int i = 0; i < cells.Count; i++)
+            {
+                int n = page * cells.Count + i;
+                var img = cells[i];
+                img.gameObject.SetActive(n < looks.Count);
+                if (n >= looks.Count) continue;
+                var (look, size) = looks[n];
+                img.look = look;
+                float cx = (i % Columns + 0.5f) * CellW, cy = (i / Columns + 0.5f) * CellH;
+                img.rectTransform.Place(Vector2.Zero, new Vector2(cx - size.X / 2, cy - size.Y / 2), size, Vector2.Zero);
+                var r = new Rect((cx - size.X / 2) * K, (cy - size.Y / 2) * K, size.X * K, size.Y * K);
+                var cellRect = new Rect((i % Columns) * CellW * K, (i / Columns) * CellH * K, CellW * K, CellH * K);
+                shown.Add((look, cellRect, Theme.Reach(look, r, K)));
+            }
+            s.RunFrames(2);
+            using var shot = ImageFile.Load(s.Screenshot(Path.Combine(Path.GetTempPath(), $"varkhan-look-reach-{page}.png")));
+            var back = shot.GetPixel(1, 1);
+            foreach (var (look, cell, reach) in shown)
+            {
+                Assert.True(reach.x > cell.x && reach.y > cell.y && reach.xMax < cell.xMax && reach.yMax < cell.yMax, $"the cell of '{look}' is too small to check it");
+                int painted = 0;
+                for (int y = (int)cell.y + 1; y < (int)cell.yMax - 1; y++)
+                    for (int x = (int)cell.x + 1; x < (int)cell.xMax - 1; x++)
+                    {
+                        bool inside = reach.Contains(new Vector2(x + 0.5f, y + 0.5f));
+                        if (!inside && shot.GetPixel(x, y) != back) painted++;
+                    }
+                Assert.True(painted == 0, $"'{look}' paints {painted} pixels outside its reach");
+            }
+        }
+    }
 }

@@ -331,6 +331,30 @@ public sealed partial class Theme
         }
     }
 
+    /// <summary>
+    /// Everything a look can paint lies inside this: its rectangle grown by what is drawn around it
+    /// (shadows, glows, outlines outside the edge: at most ten reference pixels), an icon's by a quarter of
+    /// its longer side as well (round line ends), a menu backdrop's by a quarter of its width to the sides
+    /// (its ridges), and two pixels for rounding. The UI drawer lets a text
+    /// wait past shapes whose reach it is clear of, so a look that paints further must grow this too.
+    /// </summary>
+    public static Rectangle Reach(string look, Rectangle r, float k)
+    {
+        float grow = 12f * k + 2f;
+        if (look.StartsWith("icon.", StringComparison.Ordinal)) grow += 0.25f * MathF.Max(MathF.Abs(r.Width), MathF.Abs(r.Height));
+        // The menus' distant ridges run past the sides of their backdrop (a fifth of its width at most).
+        float growX = look is "backdrop.menu" or "backdrop.splash" ? grow + 0.25f * MathF.Abs(r.Width) : grow;
+        float x0 = MathF.Min(r.X, r.X + r.Width), y0 = MathF.Min(r.Y, r.Y + r.Height);
+        return new Rectangle(x0 - growX, y0 - grow, MathF.Abs(r.Width) + 2 * growX, MathF.Abs(r.Height) + 2 * grow);
+    }
+
+    /// <summary><see cref="Reach(string, Rectangle, float)"/> for a rectangle in pixels given as the engine's own.</summary>
+    public static Rect Reach(string look, Rect r, float k)
+    {
+        var g = Reach(look, new Rectangle(r.x, r.y, r.width, r.height), k);
+        return new Rect(g.X, g.Y, g.Width, g.Height);
+    }
+
     /// <summary>The looks whose face is gold: labels on them are written in dark ink.</summary>
     public static bool IsGoldFace(string look) => look is "button.primary" or "button.daily.available";
 

@@ -145,6 +145,7 @@ internal sealed class UiDrawer
         }
         canvases.Clear();
         this.views = null;
+        FlushTexts();
         SetClip(null);
         if (colourOnlyOn)
         {
@@ -230,10 +231,10 @@ internal sealed class UiDrawer
                 DrawImage(img, r, alpha, k, clip);
                 break;
             case Text t:
-                SetClip(clip);
-                DrawText(t, r, alpha, k);
+                DrawText(t, r, alpha, k, clip);
                 break;
             case RenderView v:
+                FlushTexts();
                 SetClip(clip);
                 if (views!(v) is { } tex && Note(tex.Id))
                     DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), r, Vector2.Zero, 0, g.color.ToRl(alpha));
@@ -275,6 +276,8 @@ internal sealed class UiDrawer
     private void DrawImage(RImage img, Rectangle r, float alpha, float k, Rectangle? clip)
     {
         var look = img.look;
+        if (Theme.IsTextured(look)) FlushTexts();
+        else MakeWayFor(Theme.Reach(look, r, k));
         if (look == "toggle" && img.GetComponent<Toggle>() is { isOn: true }) look = "toggle.on";
         var state = StateOf(img);
         if (img.type == ImageType.Filled)
@@ -333,12 +336,17 @@ internal sealed class UiDrawer
     private readonly ConditionalWeakTable<Text, TextMemo> memos = new();
     private int fitGeneration;
 
-    private void DrawText(Text t, Rectangle r, float alpha, float k)
+    private void DrawText(Text t, Rectangle r, float alpha, float k, Rectangle? clip)
     {
         var field = FocusedFieldOf(t);
         if (string.IsNullOrEmpty(t.text) || t.color.a * alpha <= 0.002f)
         {
-            if (field != null) DrawCaret(t, r, r.X + (r.Width) * Anchor(t.alignment).X, t.fontSize * k, alpha);
+            if (field != null)
+            {
+                FlushTexts();
+                SetClip(clip);
+                DrawCaret(t, r, r.X + (r.Width) * Anchor(t.alignment).X, t.fontSize * k, alpha);
+            }
             return;
         }
         bool bold = t.fontStyle == FontStyle.Bold;
@@ -399,20 +407,93 @@ internal sealed class UiDrawer
         int px = m.Px;
         if (m.Blank)
         {
+            FlushTexts();
+            SetClip(clip);
             DrawWithBuiltInFont(t, r, px, ax, ay, alpha);
             return;
         }
         var tex = m.Texture!;
         var box = new Vector2(r.X + (r.Width - tex.LayoutWidth) * ax, r.Y + (r.Height - tex.LayoutHeight) * ay);
+        var item = new PendingText { Texture = tex.Texture, At = Snap(box - tex.Offset), Ink = InkFor(t).ToRl(alpha) };
+        item.Bounds = new Rectangle(item.At.X, item.At.Y, tex.Width, tex.Height);
         if (m.OutlineTexture is { } otex)
         {
-            Textured(otex.Texture.Id);
-            DrawTextureV(otex.Texture, Snap(box - otex.Offset), t.outlineColor.ToRl(alpha * t.color.a));
+            item.Outline = otex.Texture;
+            item.OutlineAt = Snap(box - otex.Offset);
+            item.OutlineInk = t.outlineColor.ToRl(alpha * t.color.a);
+            item.HasOutline = true;
+            item.Bounds = Union(item.Bounds, new Rectangle(item.OutlineAt.X, item.OutlineAt.Y, otex.Width, otex.Height));
         }
-        Textured(tex.Texture.Id);
-        DrawTextureV(tex.Texture, Snap(box - tex.Offset), InkFor(t).ToRl(alpha));
-        if (field != null) DrawCaret(t, r, box.X + tex.LayoutWidth + 2, px, alpha);
+        Queue(item, clip);
+        if (field != null)
+        {
+            FlushTexts();
+            DrawCaret(t, r, box.X + tex.LayoutWidth + 2, px, alpha);
+        }
     }
+
+    // Texts wait to be drawn until a shape that may touch them comes, so that the shapes between them
+    // stay in one batch with the colour-only shader instead of changing shaders twice for every label.
+    // Only what does not overlap changes places, so every pixel is blended in the same order as before.
+    private struct PendingText
+    {
+        public Texture2D Texture, Outline;
+        public Vector2 At, OutlineAt;
+        public Raylib_cs.Color Ink, OutlineInk;
+        public bool HasOutline;
+        public Rectangle Bounds;
+    }
+
+    private readonly List<PendingText> pending = new();
+    private Rectangle? pendingClip;
+    private Rectangle pendingBounds;
+
+    private void Queue(PendingText item, Rectangle? clip)
+    {
+        if (pending.Count > 0 && !clip.Equals(pendingClip)) FlushTexts();
+        pendingBounds = pending.Count == 0 ? item.Bounds : Union(pendingBounds, item.Bounds);
+        pendingClip = clip;
+        pending.Add(item);
+    }
+
+    /// <summary>Draws the waiting texts first if a shape within <paramref name="bounds"/> could cover any of them.</summary>
+    private void MakeWayFor(Rectangle bounds)
+    {
+        if (pending.Count == 0 || !Overlap(bounds, pendingBounds)) return;
+        foreach (var p in pending)
+        {
+            if (!Overlap(bounds, p.Bounds)) continue;
+            FlushTexts();
+            return;
+        }
+    }
+
+    private void FlushTexts()
+    {
+        if (pending.Count == 0) return;
+        SetClip(pendingClip);
+        foreach (var p in pending)
+        {
+            if (p.HasOutline)
+            {
+                Textured(p.Outline.Id);
+                DrawTextureV(p.Outline, p.OutlineAt, p.OutlineInk);
+            }
+            Textured(p.Texture.Id);
+            DrawTextureV(p.Texture, p.At, p.Ink);
+        }
+        pending.Clear();
+    }
+
+    private static bool Overlap(Rectangle a, Rectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    private static Rectangle Union(Rectangle a, Rectangle b)
+    {
+        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
+        return new Rectangle(x0, y0, MathF.Max(a.X + a.Width, b.X + b.Width) - x0, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y0);
+    }
+
 
     /// <summary>
     /// Light text on a gold face would not read (1.7:1); a label on a gold button is written in dark ink,
