@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text.Json;
 using Varkhan.Engine;
 using Varkhan.Engine.Raylib;
 using Varkhan.Game;
@@ -46,7 +45,7 @@ public static class Bench
         }
         if (o.Json != null)
         {
-            File.WriteAllText(o.Json, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
+            File.WriteAllText(o.Json, report.ToJson());
             Console.WriteLine($"Figures written to {o.Json}.");
         }
         return 0;
@@ -241,7 +240,7 @@ public static class Bench
         var phases = new List<Dictionary<string, double>>();
         string data = Path.Combine(Path.GetTempPath(), "varkhan-bench-start-" + Guid.NewGuid().ToString("N"));
         var game = Launches(o.Startup, () => Child(exe, "--frames 1 --no-ads --data-dir " + Quote(data)), phases);
-        report.StartupMs = game;
+        report.StartupMs = double.IsNaN(game) ? null : game;
         Console.WriteLine($"  Varkhan (loading screen), as built: {game:0} ms");
         foreach (var what in new[] { "main", "before window", "window open", "world", "renderer", "booted", "first frame" })
         {
@@ -253,7 +252,7 @@ public static class Bench
         if (published != null)
         {
             var r2r = Launches(o.Startup, () => Child(published, "--frames 1 --no-ads --data-dir " + Quote(data)), null);
-            report.PublishedStartupMs = r2r;
+            report.PublishedStartupMs = double.IsNaN(r2r) ? null : r2r;
             Console.WriteLine($"  Varkhan published ahead of time (artifacts/publish): {r2r:0} ms");
         }
         Recordings.DeleteQuietly(data);
@@ -261,9 +260,9 @@ public static class Bench
         if (bare != null)
         {
             var b = Launches(o.Startup, () => Child(bare, "--startup"), null);
-            report.BareStartupMs = b;
+            report.BareStartupMs = double.IsNaN(b) ? null : b;
             Console.WriteLine($"  bare raylib window: {b:0} ms (Varkhan as built takes {game / b:0.00}x" +
-                (double.IsNaN(report.PublishedStartupMs) ? ")" : $", published {report.PublishedStartupMs / b:0.00}x)"));
+                (report.PublishedStartupMs is { } p ? $", published {p / b:0.00}x)" : ")"));
         }
     }
 

@@ -14,9 +14,20 @@ public sealed class BenchReport
     public List<SimulationRow> Simulation { get; } = new();
     public List<DrawingRow> Drawing { get; } = new();
     public List<BareRow> Bare { get; } = new();
-    public double StartupMs { get; set; } = double.NaN;
-    public double BareStartupMs { get; set; } = double.NaN;
-    public double PublishedStartupMs { get; set; } = double.NaN;
+
+    /// <summary>Null when not measured (no published build, a launch that never drew).</summary>
+    public double? StartupMs { get; set; }
+    public double? BareStartupMs { get; set; }
+    public double? PublishedStartupMs { get; set; }
+
+    private static readonly System.Text.Json.JsonSerializerOptions JsonOptions = new()
+    {
+        WriteIndented = true,
+        // A figure that could not be measured (no frames of a row) is written as "NaN", not lost with the rest.
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    public string ToJson() => System.Text.Json.JsonSerializer.Serialize(this, JsonOptions);
 }
 
 /// <summary>The bench command's options.</summary>
