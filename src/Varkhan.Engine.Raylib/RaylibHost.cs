@@ -70,17 +70,16 @@ public static class RaylibHost
                 {
                     settings.BeforeBoot?.Invoke(world);
                     game.Boot(world, options);
+                    StartupTrace.Mark("booted");
+                    if (settings.Fullscreen) return;
+                    world.Step(FirstStep);
+                    steppedEarly = true;
+                    StartupTrace.Mark("first step");
                 }
                 catch (Exception e)
                 {
                     bootFailed = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
-                    return;
                 }
-                StartupTrace.Mark("booted");
-                if (settings.Fullscreen) return;
-                world.Step(FirstStep);
-                steppedEarly = true;
-                StartupTrace.Mark("first step");
             });
         }
         catch (InvalidOperationException e)
@@ -89,7 +88,7 @@ public static class RaylibHost
             return 3;
         }
         using var _ = win;
-        // A game that cannot boot fails as it would have with the window open.
+        // A game that cannot boot (or take its first step) fails as it would have with the window open.
         bootFailed?.Throw();
         var world = win.World;
         long frames = 0;
