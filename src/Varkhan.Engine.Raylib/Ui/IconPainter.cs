@@ -9,14 +9,37 @@ namespace Varkhan.Engine.Raylib;
 /// </summary>
 internal static class IconPainter
 {
+    // Read once: parsing a colour name allocates, and icons are drawn every frame.
+    private static readonly Color ShieldSteel = Color.Hex("#8FA3BF");
+    private static readonly Color GrenadeGreen = Color.Hex("#6E8B4E");
+    private static readonly Color GiftRed = Color.Hex("#D9534F");
+    private static readonly Color Steel = Color.Hex("#D7DEE8");
+    private static readonly Color Haft = Color.Hex("#7A5230");
+    private static readonly Color ClubWood = Color.Hex("#9A6A3C");
+    private static readonly Color ClubHaft = Color.Hex("#6E4A2A");
+    private static readonly Color MaceSteel = Color.Hex("#C9D1DC");
+    private static readonly Color HammerSteel = Color.Hex("#B8C2CF");
+    private static readonly Color BowWood = Color.Hex("#8B5A2B");
+
+    // Outlines in fractions of the square, made once.
+    private static readonly Vector2[] HorseOutline =
+    {
+        new(0.1f, 0.52f), new(0.12f, 0.42f), new(0.3f, 0.26f), new(0.42f, 0.14f), new(0.46f, 0.04f),
+        new(0.52f, 0.14f), new(0.6f, 0.12f), new(0.74f, 0.22f), new(0.84f, 0.42f), new(0.9f, 0.66f),
+        new(0.9f, 0.94f), new(0.56f, 0.94f), new(0.52f, 0.7f), new(0.42f, 0.56f), new(0.26f, 0.6f), new(0.14f, 0.62f),
+    };
+    private static readonly Vector2[] ShieldOutline = { new(0.5f, 0.06f), new(0.88f, 0.2f), new(0.84f, 0.56f), new(0.5f, 0.94f), new(0.16f, 0.56f), new(0.12f, 0.2f) };
+    private static readonly Vector2[] ShieldInner = { new(0.5f, 0.45f), new(0.5f, 0.16f), new(0.76f, 0.26f), new(0.73f, 0.54f), new(0.5f, 0.82f) };
+    private static readonly float[] ChatDots = { 0.32f, 0.5f, 0.68f };
+
     public static Color DefaultColor(string look) => look switch
     {
         "icon.coin" or "icon.star" or "icon.trophy" or "icon.chest" => Theme.Gold,
-        "icon.shield" => Color.Hex("#8FA3BF"),
+        "icon.shield" => ShieldSteel,
         "icon.xp" => Theme.Xp,
         "icon.medkit" or "icon.healthkit" => Theme.Danger,
-        "icon.grenade" => Color.Hex("#6E8B4E"),
-        "icon.gift" => Color.Hex("#D9534F"),
+        "icon.grenade" => GrenadeGreen,
+        "icon.gift" => GiftRed,
         _ => Theme.TextLight,
     };
 
@@ -164,18 +187,18 @@ internal static class IconPainter
                 break;
             case "icon.sword":
                 {
-                    var steel = Color.Hex("#D7DEE8").ToRl(alpha);
+                    var steel = Steel.ToRl(alpha);
                     Tri(p.P(0.84f, 0.1f), p.P(0.76f, 0.12f), p.P(0.88f, 0.24f), steel);
                     Line(p, 0.82f, 0.18f, 0.36f, 0.64f, p.L(0.1f), steel);
                     Line(p, 0.22f, 0.52f, 0.48f, 0.78f, p.L(0.08f), Theme.Gold.ToRl(alpha));
-                    Line(p, 0.34f, 0.66f, 0.18f, 0.82f, p.L(0.08f), Color.Hex("#7A5230").ToRl(alpha));
+                    Line(p, 0.34f, 0.66f, 0.18f, 0.82f, p.L(0.08f), Haft.ToRl(alpha));
                     DrawCircleV(p.P(0.15f, 0.85f), p.L(0.07f), Theme.Gold.ToRl(alpha));
                     break;
                 }
             case "icon.axe":
                 {
-                    var steel = Color.Hex("#D7DEE8").ToRl(alpha);
-                    Line(p, 0.2f, 0.88f, 0.7f, 0.16f, p.L(0.08f), Color.Hex("#7A5230").ToRl(alpha));
+                    var steel = Steel.ToRl(alpha);
+                    Line(p, 0.2f, 0.88f, 0.7f, 0.16f, p.L(0.08f), Haft.ToRl(alpha));
                     // A bearded blade on one side of the haft, a short spike on the other.
                     Tri(p.P(0.6f, 0.22f), p.P(0.9f, 0.16f), p.P(0.86f, 0.52f), steel);
                     Tri(p.P(0.6f, 0.22f), p.P(0.86f, 0.52f), p.P(0.56f, 0.36f), steel);
@@ -184,8 +207,8 @@ internal static class IconPainter
                 }
             case "icon.club":
                 {
-                    var wood = Color.Hex("#9A6A3C").ToRl(alpha);
-                    Line(p, 0.2f, 0.86f, 0.5f, 0.5f, p.L(0.08f), Color.Hex("#6E4A2A").ToRl(alpha));
+                    var wood = ClubWood.ToRl(alpha);
+                    Line(p, 0.2f, 0.86f, 0.5f, 0.5f, p.L(0.08f), ClubHaft.ToRl(alpha));
                     Line(p, 0.44f, 0.58f, 0.76f, 0.2f, p.L(0.2f), wood);
                     DrawCircleV(p.P(0.58f, 0.34f), p.L(0.03f), dark);
                     DrawCircleV(p.P(0.68f, 0.3f), p.L(0.025f), dark);
@@ -193,8 +216,8 @@ internal static class IconPainter
                 }
             case "icon.mace":
                 {
-                    var steel = Color.Hex("#C9D1DC").ToRl(alpha);
-                    Line(p, 0.18f, 0.88f, 0.56f, 0.44f, p.L(0.08f), Color.Hex("#7A5230").ToRl(alpha));
+                    var steel = MaceSteel.ToRl(alpha);
+                    Line(p, 0.18f, 0.88f, 0.56f, 0.44f, p.L(0.08f), Haft.ToRl(alpha));
                     var c0 = p.P(0.66f, 0.32f);
                     float r = p.L(0.17f);
                     for (int i = 0; i < 8; i++)
@@ -211,8 +234,8 @@ internal static class IconPainter
                 }
             case "icon.hammer":
                 {
-                    var steel = Color.Hex("#B8C2CF").ToRl(alpha);
-                    Line(p, 0.24f, 0.9f, 0.6f, 0.36f, p.L(0.08f), Color.Hex("#7A5230").ToRl(alpha));
+                    var steel = HammerSteel.ToRl(alpha);
+                    Line(p, 0.24f, 0.9f, 0.6f, 0.36f, p.L(0.08f), Haft.ToRl(alpha));
                     Line(p, 0.42f, 0.2f, 0.8f, 0.46f, p.L(0.22f), steel);
                     Line(p, 0.46f, 0.2f, 0.78f, 0.42f, p.L(0.05f), light);
                     break;
@@ -228,17 +251,11 @@ internal static class IconPainter
             case "icon.horse":
                 {
                     // A head and neck in profile, facing left: a fan from the cheek covers the outline.
-                    Vector2[] outline =
-                    {
-                        new(0.1f, 0.52f), new(0.12f, 0.42f), new(0.3f, 0.26f), new(0.42f, 0.14f), new(0.46f, 0.04f),
-                        new(0.52f, 0.14f), new(0.6f, 0.12f), new(0.74f, 0.22f), new(0.84f, 0.42f), new(0.9f, 0.66f),
-                        new(0.9f, 0.94f), new(0.56f, 0.94f), new(0.52f, 0.7f), new(0.42f, 0.56f), new(0.26f, 0.6f), new(0.14f, 0.62f),
-                    };
                     var hub = p.P(0.52f, 0.42f);
-                    for (int i = 0; i < outline.Length; i++)
+                    for (int i = 0; i < HorseOutline.Length; i++)
                     {
-                        var a = outline[i];
-                        var b = outline[(i + 1) % outline.Length];
+                        var a = HorseOutline[i];
+                        var b = HorseOutline[(i + 1) % HorseOutline.Length];
                         Tri(hub, p.P(a.X, a.Y), p.P(b.X, b.Y), col);
                     }
                     Line(p, 0.56f, 0.16f, 0.86f, 0.56f, p.L(0.06f), dark);
@@ -249,7 +266,7 @@ internal static class IconPainter
                 // A speech bubble with its tail at the lower left and three dots: talk with the community.
                 Theme.RoundedRect(R(p, 0.1f, 0.14f, 0.8f, 0.56f), p.L(0.16f), c, alpha);
                 Tri(p.P(0.22f, 0.62f), p.P(0.18f, 0.9f), p.P(0.46f, 0.66f), col);
-                foreach (float x in new[] { 0.32f, 0.5f, 0.68f }) DrawCircleV(p.P(x, 0.42f), p.L(0.06f), dark);
+                foreach (float x in ChatDots) DrawCircleV(p.P(x, 0.42f), p.L(0.06f), dark);
                 break;
             case "icon.person":
                 DrawCircleV(p.P(0.5f, 0.3f), p.L(0.19f), col);
@@ -272,10 +289,8 @@ internal static class IconPainter
                 break;
             case "icon.shield":
                 {
-                    Vector2[] o = { new(0.5f, 0.06f), new(0.88f, 0.2f), new(0.84f, 0.56f), new(0.5f, 0.94f), new(0.16f, 0.56f), new(0.12f, 0.2f) };
-                    Fan(p, 0.5f, 0.45f, o, col);
-                    Vector2[] inner = { new(0.5f, 0.16f), new(0.76f, 0.26f), new(0.73f, 0.54f), new(0.5f, 0.82f) };
-                    Fan(p, 0.5f, 0.45f, new[] { new Vector2(0.5f, 0.45f) }.Concat(inner).ToArray(), light);
+                    Fan(p, 0.5f, 0.45f, ShieldOutline, col);
+                    Fan(p, 0.5f, 0.45f, ShieldInner, light);
                     break;
                 }
             case "icon.social":
@@ -311,7 +326,7 @@ internal static class IconPainter
                 break;
             case "icon.chest":
                 {
-                    var wood = Color.Hex("#8B5A2B");
+                    var wood = BowWood;
                     DrawCircleSector(p.P(0.5f, 0.44f), p.L(0.38f), 180, 360, 24, Theme.Lighten(wood, 0.1f).ToRl(alpha));
                     DrawRectangleRec(R(p, 0.12f, 0.44f, 0.76f, 0.42f), wood.ToRl(alpha));
                     DrawRectangleRec(R(p, 0.12f, 0.42f, 0.76f, 0.06f), col);

@@ -27,10 +27,12 @@ public sealed partial class Theme
         Outline(r, rad, selected ? Gold : Border.WithAlpha(0.8f * c.a), alpha, (selected ? 4f : 1.5f) * k);
     }
 
+    private static readonly Color BackdropTop = Color.Hex("#1B2430"), BackdropBottom = Color.Hex("#0B0F15"), AdOrange = Color.Hex("#D95F30");
+
     private static void Backdrop(Rectangle r, Color tint, float alpha, string look)
     {
-        var top = IsWhite(tint) ? Color.Hex("#1B2430") : Lighten(tint, 0.08f);
-        var bottom = IsWhite(tint) ? Color.Hex("#0B0F15") : Lighten(tint, -0.35f);
+        var top = IsWhite(tint) ? BackdropTop : Lighten(tint, 0.08f);
+        var bottom = IsWhite(tint) ? BackdropBottom : Lighten(tint, -0.35f);
         DrawRectangleGradientV((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height), top.ToRl(alpha), bottom.ToRl(alpha));
         if (look == "backdrop.loading") return;
         // Two rows of distant ridges give the menus a sense of the land the game is set in. They are

@@ -231,7 +231,7 @@ public sealed partial class Theme
             case "ad.art":
             case "ad.mrec":
             case "ad.banner":
-                AdArt(r, Pick(Color.Hex("#D95F30"), tint), alpha, k);
+                AdArt(r, Pick(AdOrange, tint), alpha, k);
                 break;
             case "clear":
                 break; // an invisible area that still takes the pointer

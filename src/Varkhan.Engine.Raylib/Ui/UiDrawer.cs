@@ -386,8 +386,8 @@ internal sealed class UiDrawer
             m.FitGeneration = fitGeneration;
             var layout = text.Layout(shown, m.Px, bold, t.language, wrap, family);
             m.Blank = true;
-            foreach (var line in layout.Lines)
-                if (line.Runs.Count > 0) { m.Blank = false; break; }
+            for (int i = 0; i < layout.Lines.Count; i++)
+                if (layout.Lines[i].Runs.Count > 0) { m.Blank = false; break; }
             m.OutlinePx = t.outline ? Math.Max(1, (int)MathF.Round(m.Px * 0.08f)) : 0;
             m.Texture = m.OutlineTexture = null;
             if (!m.Blank)
