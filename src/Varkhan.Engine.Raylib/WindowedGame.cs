@@ -150,6 +150,7 @@ public sealed class WindowedGame : IDisposable
         catch
         {
             if (storeLoad.IsCompletedSuccessfully) (storeLoad.Result as IDisposable)?.Dispose();
+            if (audio == null && audioLoad.IsCompletedSuccessfully) audioLoad.Result.Dispose();
             text.Dispose();
             throw;
         }
