@@ -114,7 +114,8 @@ public class UiRenderTests
             "slider.track", "slider.fill", "slider.handle", "bar.back", "bar.fill", "badge", "loading.ring", "backdrop",
             "dropdown.item", "dropdown.item.selected", "button.selected", "button.flat", "button.close", "button.daily",
             "button.daily.available", "card", "card.selected", "tile", "tile.selected", "mission", "frame.selected", "panel.header",
-            "panel.bar", "slider", "input", "badge.new", "backdrop.menu", "ad.art", "minimap.back", "minimap.player",
+            "panel.bar", "slider", "input", "badge.new", "backdrop.menu", "backdrop.splash", "backdrop.loading", "ad.art", "ad.mrec",
+            "ad.banner", "minimap.back", "minimap.player",
             "minimap.companion", "minimap.enemy", "minimap.horse", "minimap.waypoint", "joystick.base", "joystick.knob", "touch.button",
         };
         string[] icons =
@@ -123,6 +124,7 @@ public class UiRenderTests
             "icon.share", "icon.arrow.left", "icon.arrow.right", "icon.sound", "icon.language", "icon.grenade", "icon.medkit", "icon.play",
             "icon.trophy", "icon.sword", "icon.axe", "icon.club", "icon.mace", "icon.hammer", "icon.bow", "icon.horse", "icon.person",
             "icon.exit", "icon.grid", "icon.plus", "icon.shield", "icon.social", "icon.video", "icon.helmet", "icon.skull", "icon.flag", "icon.chest",
+            "icon.chat", "icon.globe", "icon.healthkit", "icon.user",
         };
         var looks = shapes.Select(l => (Look: l, Size: new Vector2(100, 60))).Concat(icons.Select(l => (Look: l, Size: new Vector2(60, 60)))).ToList();
         const int Columns = 9, Rows = 7;
