@@ -366,6 +366,8 @@ internal sealed class UiDrawer
             && (m.Blank || (m.Texture is { Live: true } && (m.OutlinePx == 0 || m.OutlineTexture is { Live: true })));
         if (!same)
         {
+            // A new texture may push old ones out of the cache and unload them: the waiting labels go out first.
+            FlushTexts();
             m.Text = t.text;
             m.Eastern = easternDigits;
             m.Bold = bold;
