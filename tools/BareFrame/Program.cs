@@ -12,21 +12,24 @@ using RMaterial = Raylib_cs.Material;
 
 // The yardstick for the game's frame: the bench arena's fight, simulated headless beforehand, then drawn
 // with raylib alone: every mesh uploaded once, one lit shader with fog, one instanced draw per mesh and
-// colour, one instanced draw for all blob shadows, no engine, no UI, no post effects.
+// colour, one instanced draw for all blob shadows, see-through meshes (water) back to front, no engine,
+// no UI, no post effects.
 //   BareFrame --startup                    open a window, draw one frame, say so on standard error
 //   BareFrame --fighters N --frames F      print "bare N MS": the median drawing-and-swap time per frame
+//             [--detail]                   with the detail props too (what the game adds from quality 3)
 
 int fighters = 50, frames = 120;
-bool startup = false;
+bool startup = false, detail = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
         case "--startup": startup = true; break;
+        case "--detail": detail = true; break;
         case "--fighters" when i + 1 < args.Length: fighters = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         default:
-            Console.Error.WriteLine("usage: BareFrame --startup | --fighters N --frames F");
+            Console.Error.WriteLine("usage: BareFrame --startup | --fighters N --frames F [--detail]");
             return 2;
     }
 }
@@ -43,7 +46,7 @@ if (startup)
     return 0;
 }
 
-var recorded = BareScene.Record(fighters, Math.Min(frames, 120));
+var recorded = BareScene.Record(fighters, Math.Min(frames, 120), detail);
 InitWindow(1280, 720, "bare frame");
 SetTargetFPS(0);
 var drawer = new BareDrawer(recorded.Meshes);
@@ -64,7 +67,7 @@ return 0;
 
 /// <summary>One frame of the fight as the game would draw it: where the camera is, every visible part, every blob.</summary>
 internal sealed record Snapshot(Vector3 CameraPos, Vector3 CameraForward, Vector3 CameraUp, float Fov, float Far,
-    Dictionary<(int Mesh, EColor Color), List<Matrix4x4>> Groups, List<Matrix4x4> Blobs);
+    Dictionary<(int Mesh, EColor Color), List<Matrix4x4>> Groups, List<Matrix4x4> Blobs, List<(int Mesh, EColor Color, Matrix4x4 Model)> SeeThrough);
 
 internal sealed record SceneLook(Vector3 LightDir, Vector3 Ambient, Vector3 Fog, Vector2 FogRange, EColor Sky);
 
@@ -73,7 +76,7 @@ internal sealed record Recorded(Dictionary<int, EMesh> Meshes, List<Snapshot> Fr
 internal static class BareScene
 {
     /// <summary>Runs the arena headless and keeps what every frame would have drawn.</summary>
-    public static Recorded Record(int fighters, int frames)
+    public static Recorded Record(int fighters, int frames, bool detail)
     {
         var data = Path.Combine(Path.GetTempPath(), "varkhan-bare-" + Guid.NewGuid().ToString("N"));
         using var world = new World(new WorldOptions { DataPath = data, Prefs = new MemoryPreferenceStore(), Seed = 42, ScreenWidth = 1280, ScreenHeight = 720 });
@@ -92,10 +95,17 @@ internal static class BareScene
             world.Step(1f / 60f);
             var cam = Camera.main!;
             var groups = new Dictionary<(int, EColor), List<Matrix4x4>>();
+            var seeThrough = new List<(int, EColor, Matrix4x4, float)>();
             foreach (var mr in world.FindAll<MeshRenderer>())
             {
-                if (mr.mesh == null || mr.detail || mr.material.transparent) continue;
+                if (mr.mesh == null || (mr.detail && !detail)) continue;
                 meshes[mr.mesh.id] = mr.mesh;
+                if (mr.material.transparent || mr.material.color.a < 0.999f)
+                {
+                    var m = mr.transform.localToWorldMatrix;
+                    seeThrough.Add((mr.mesh.id, mr.material.color, Matrix4x4.Transpose(m), Vector3.Distance(cam.transform.position, m.Translation)));
+                    continue;
+                }
                 var key = (mr.mesh.id, mr.material.color);
                 if (!groups.TryGetValue(key, out var g)) groups[key] = g = new List<Matrix4x4>();
                 g.Add(Matrix4x4.Transpose(mr.transform.localToWorldMatrix));
@@ -104,7 +114,9 @@ internal static class BareScene
                 .Select(c => c.transform.position)
                 .Select(p => Matrix4x4.Transpose(Matrix4x4.CreateScale(0.55f, 1f, 0.55f) * Matrix4x4.CreateTranslation(p.X, p.Y + 0.03f, p.Z)))
                 .ToList();
-            list.Add(new Snapshot(cam.transform.position, cam.transform.forward, cam.transform.up, cam.fieldOfView, cam.farClipPlane, groups, blobs));
+            seeThrough.Sort((a, b) => b.Item4.CompareTo(a.Item4));
+            list.Add(new Snapshot(cam.transform.position, cam.transform.forward, cam.transform.up, cam.fieldOfView, cam.farClipPlane, groups, blobs,
+                seeThrough.Select(t => (t.Item1, t.Item2, t.Item3)).ToList()));
         }
         try { Directory.Delete(data, true); } catch (IOException) { }
         return new Recorded(meshes, list, look);
@@ -148,7 +160,7 @@ internal sealed unsafe class BareDrawer : IDisposable
             float d = max(dot(normalize(fragNormal), -lightDir), 0.0);
             vec3 c = colDiffuse.rgb * fragColor.rgb * (ambient + d);
             float f = clamp((length(fragPosition - viewPos) - fogRange.x) / max(1.0, fogRange.y - fogRange.x), 0.0, 1.0);
-            finalColor = vec4(mix(c, fogColor, f), 1.0);
+            finalColor = vec4(mix(c, fogColor, f), colDiffuse.a * fragColor.a);
         }
         """;
 
@@ -164,6 +176,7 @@ internal sealed unsafe class BareDrawer : IDisposable
     private readonly RMesh blob;
     private readonly int locLight, locAmbient, locView, locFog, locRange;
     private Matrix4x4[] scratch = new Matrix4x4[256];
+    private readonly Matrix4x4[] one = new Matrix4x4[1];
 
     public BareDrawer(Dictionary<int, EMesh> meshes)
     {
@@ -227,6 +240,13 @@ internal sealed unsafe class BareDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         DrawMeshInstanced(blob, blobMaterial, Fill(s.Blobs), s.Blobs.Count);
+        foreach (var (mesh, color, model) in s.SeeThrough)
+        {
+            if (!gpu.TryGetValue(mesh, out var g)) continue;
+            litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color((byte)(color.r * 255), (byte)(color.g * 255), (byte)(color.b * 255), (byte)(color.a * 255));
+            one[0] = model;
+            DrawMeshInstanced(g, litMaterial, one, 1);
+        }
         Rlgl.EnableDepthMask();
         EndMode3D();
         EndDrawing();

@@ -340,21 +340,33 @@ public static class Bench
             Console.WriteLine("Bare raylib frame: tools/BareFrame is not built (dotnet build -c Release builds it).");
             return;
         }
-        Console.WriteLine("The same fight drawn by a bare raylib program (one lit shader, instanced, blob shadows, no engine), ms per frame:");
+        Console.WriteLine("The same fight drawn by a bare raylib program (one lit shader, instanced, blob shadows, water, no engine), ms per frame;");
+        Console.WriteLine("the game's settings from quality 3 on are set against it with the detail props drawn too:");
         foreach (int n in o.Fighters)
         {
-            var psi = new ProcessStartInfo(bare, $"--fighters {n} --frames {o.Frames}") { RedirectStandardOutput = true, UseShellExecute = false };
-            using var p = Process.Start(psi);
-            if (p == null) continue;
-            string output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
-            var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("bare ", StringComparison.Ordinal));
-            if (line == null || !double.TryParse(line.Split(' ')[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var ms)) continue;
-            report.Bare.Add(new BareRow(n, ms));
+            double ms = BareMilliseconds(bare, n, o.Frames, detail: false), detailMs = BareMilliseconds(bare, n, o.Frames, detail: true);
+            if (double.IsNaN(ms)) continue;
+            report.Bare.Add(new BareRow(n, ms, detailMs));
             var game = report.Drawing.Where(r => r.Fighters == n && r.Scene.StartsWith("arena", StringComparison.Ordinal)).ToList();
-            string ratios = string.Join(", ", game.Select(g => string.Create(CultureInfo.InvariantCulture, $"{g.Setting} {(g.FrameMs - g.StepMs) / ms:0.00}x")));
-            Console.WriteLine($"  N = {n,4}: bare {ms:0.00} ms (drawing and swap); the game's drawing and swap against it: {ratios}");
+            string ratios = string.Join(", ", game.Select(g =>
+            {
+                double yardstick = g.Setting is "q3" or "q5" && !double.IsNaN(detailMs) ? detailMs : ms;
+                return string.Create(CultureInfo.InvariantCulture, $"{g.Setting} {(g.FrameMs - g.StepMs) / yardstick:0.00}x");
+            }));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  N = {n,4}: bare {ms:0.00} ms, with detail props {detailMs:0.00} ms (drawing and swap); the game's drawing and swap against it: {ratios}"));
         }
+    }
+
+    /// <summary>The bare program's median drawing-and-swap time, or NaN if it could not say.</summary>
+    private static double BareMilliseconds(string bare, int fighters, int frames, bool detail)
+    {
+        var psi = new ProcessStartInfo(bare, $"--fighters {fighters} --frames {frames}" + (detail ? " --detail" : "")) { RedirectStandardOutput = true, UseShellExecute = false };
+        using var p = Process.Start(psi);
+        if (p == null) return double.NaN;
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("bare ", StringComparison.Ordinal));
+        return line != null && double.TryParse(line.Split(' ')[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var ms) ? ms : double.NaN;
     }
 
     internal static double Median(double[] xs) => Percentile(xs, 0.5);

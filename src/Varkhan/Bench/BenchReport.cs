@@ -6,7 +6,8 @@ public sealed record DrawingRow(string Scene, string Setting, int Fighters, doub
     double ShadowMs, double PostMs, double UiMs, double SwapMs, int DrawCalls3D, int DrawCallsPost, int DrawCallsUi, int Triangles, double KbPerFrame,
     double CollectionsPer100);
 
-public sealed record BareRow(int Fighters, double FrameMs);
+/// <summary>The bare program's frame, without and with the detail props (the yardstick for quality 3 and 5).</summary>
+public sealed record BareRow(int Fighters, double FrameMs, double DetailFrameMs);
 
 /// <summary>Every figure of one benchmark run, as written by <c>--json</c>.</summary>
 public sealed class BenchReport
