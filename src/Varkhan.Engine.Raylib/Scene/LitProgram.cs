@@ -5,8 +5,9 @@ using RMaterial = Raylib_cs.Material;
 namespace Varkhan.Engine.Raylib;
 
 /// <summary>
-/// The lit shader (plain or instanced) with its uniform locations, a material to draw with, and the
-/// per-material uniforms set only when they change (most meshes share "no emission, lit").
+/// The lit shader (plain or instanced, with point lights or without) with its uniform locations, a
+/// material to draw with, and the per-material uniforms set only when they change (most meshes share
+/// "no emission, lit").
 /// </summary>
 internal sealed unsafe class LitProgram : IDisposable
 {
@@ -15,9 +16,9 @@ internal sealed unsafe class LitProgram : IDisposable
     private Vector3 lastEmission = new(-1);
     private int lastUnlit = -1;
 
-    public LitProgram(string vertex, string name, Log log, bool instanced)
+    public LitProgram(string vertex, string name, Log log, bool instanced, bool points)
     {
-        Shader = ShaderLoader.Load(vertex, ShaderSources.LitFragment, name, log);
+        Shader = ShaderLoader.Load(vertex, ShaderSources.LitFragment(points), name, log);
         Valid = IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (instanced && Valid) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
         locLightDir = GetShaderLocation(Shader, "lightDir");
@@ -54,6 +55,7 @@ internal sealed unsafe class LitProgram : IDisposable
 
     public void SetPoints(Vector3[] pos, Vector3[] color, float[] range, int n)
     {
+        if (locPointCount < 0) return;
         SetInt(locPointCount, n);
         if (n == 0) return;
         if (locPointPos >= 0) SetShaderValueV(Shader, locPointPos, pos, ShaderUniformDataType.Vec3, n);

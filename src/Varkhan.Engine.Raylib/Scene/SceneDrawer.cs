@@ -16,8 +16,9 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
     private const float ProjectedShadowDistance = 28f;
     private readonly Log log;
     private readonly MeshCache meshes;
-    private readonly LitProgram lit;
-    private readonly LitProgram litInstanced;
+    // The lit programs without point lights and with them; the frame takes one pair by the lamps near the camera.
+    private readonly LitProgram litPlain, litInstancedPlain, litPoints, litInstancedPoints;
+    private LitProgram lit, litInstanced;
     private const int InstancingThreshold = 6;
     private const int FlushCalls = 48, FlushTriangles = 40_000;
     private readonly Dictionary<(int Mesh, Color Color, Color Emission, bool Unlit), List<(MeshRenderer R, Matrix4x4 Model)>> batches = new();
@@ -43,8 +44,10 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
     {
         this.log = log;
         meshes = new MeshCache(log);
-        lit = new LitProgram(ShaderSources.LitVertex, "lit", log, instanced: false);
-        litInstanced = new LitProgram(ShaderSources.LitInstancedVertex, "instanced lit", log, instanced: true);
+        lit = litPlain = new LitProgram(ShaderSources.LitVertex, "lit", log, instanced: false, points: false);
+        litInstanced = litInstancedPlain = new LitProgram(ShaderSources.LitInstancedVertex, "instanced lit", log, instanced: true, points: false);
+        litPoints = new LitProgram(ShaderSources.LitVertex, "lit with lamps", log, instanced: false, points: true);
+        litInstancedPoints = new LitProgram(ShaderSources.LitInstancedVertex, "instanced lit with lamps", log, instanced: true, points: true);
         shadow = Load(ShaderSources.ShadowVertex, ShaderSources.ShadowFragment, "shadow");
         sky = Load(ShaderSources.ScreenVertex, ShaderSources.SkyFragment, "sky");
         locSkyTop = GetShaderLocation(sky, "skyTop");
@@ -157,9 +160,9 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         // A pulled-in far plane would cut the world off with a hard edge: fade into fog before it.
         if (fogEnd > far * 0.95f) { fogEnd = far * 0.95f; fogStart = MathF.Min(fogStart, fogEnd * 0.55f); fogOn = true; }
         var range = new Vector2(fogStart, fogEnd);
+        SetPointLights(world, pos);
         lit.SetFrame(lightDir, lightColor, ambient, pos, settings.fogColor.Rgb(), range, fogOn);
         if (litInstanced.Valid) litInstanced.SetFrame(lightDir, lightColor, ambient, pos, settings.fogColor.Rgb(), range, fogOn);
-        SetPointLights(world, pos);
 
         Rlgl.SetClipPlanes(MathF.Max(0.01f, cam.nearClipPlane), far);
         BeginMode3D(rlCam);
@@ -307,7 +310,7 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
 
     private readonly List<(Light L, float Dist)> nearLights = new();
 
-    /// <summary>The point lights nearest the camera (lanterns, the outfitting stage's lamp), up to four.</summary>
+    /// <summary>The point lights nearest the camera (lanterns, the outfitting stage's lamp), up to four; none, and the frame draws with the plain programs.</summary>
     private void SetPointLights(World world, Vector3 camPos)
     {
         int n = 0;
@@ -324,6 +327,10 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
             pointRange[n] = l.range;
             n++;
         }
+        bool lamps = n > 0 && litPoints.Valid;
+        lit = lamps ? litPoints : litPlain;
+        litInstanced = lamps && litInstancedPoints.Valid ? litInstancedPoints : litInstancedPlain;
+        if (!lamps) return;
         lit.SetPoints(pointPos, pointColor, pointRange, n);
         if (litInstanced.Valid) litInstanced.SetPoints(pointPos, pointColor, pointRange, n);
     }
@@ -371,8 +378,10 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
     {
         meshes.Dispose();
         UnloadMesh(blob);
-        lit.Dispose();
-        litInstanced.Dispose();
+        litPlain.Dispose();
+        litInstancedPlain.Dispose();
+        litPoints.Dispose();
+        litInstancedPoints.Dispose();
         UnloadShader(shadow);
         UnloadShader(shadowInstanced);
         UnloadShader(sky);

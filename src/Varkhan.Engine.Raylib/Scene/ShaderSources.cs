@@ -70,9 +70,12 @@ internal static class ShaderSources
         """;
 
     // Lambert from one directional light, a sky/ground ambient split so shaded sides keep their shape,
-    // emission on top, and linear distance fog.
-    public const string LitFragment = """
-        #version 330
+    // emission on top, and linear distance fog. A software renderer runs both sides of every branch and
+    // whole loops for every pixel, so the switches are blends (unlit, fog) and the point lights are a
+    // variant of their own (POINTS), used only when a lamp is near.
+    public static string LitFragment(bool points) => "#version 330\n" + (points ? "#define POINTS\n" : "") + LitBody;
+
+    private const string LitBody = """
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -86,40 +89,33 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform int fogOn;
+        #ifdef POINTS
         uniform int pointCount;
         uniform vec3 pointPos[4];
         uniform vec3 pointColor[4];
         uniform float pointRange[4];
+        #endif
         out vec4 finalColor;
         void main()
         {
             vec4 base = fragColor * colDiffuse;
-            vec3 rgb;
-            if (unlit == 1) rgb = base.rgb;
-            else
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            float hemi = 0.75 + 0.25 * n.y;
+            vec3 light = ambient * hemi + lightColor * diffuse;
+        #ifdef POINTS
+            for (int i = 0; i < pointCount; i++)
             {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                float diffuse = max(dot(n, -lightDir), 0.0);
-                float hemi = 0.75 + 0.25 * n.y;
-                vec3 light = ambient * hemi + lightColor * diffuse;
-                for (int i = 0; i < pointCount; i++)
-                {
-                    vec3 d = pointPos[i] - fragPosition;
-                    float dist = length(d);
-                    float fall = clamp(1.0 - dist / max(pointRange[i], 0.001), 0.0, 1.0);
-                    light += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fall * fall;
-                }
-                rgb = base.rgb * light;
+                vec3 d = pointPos[i] - fragPosition;
+                float dist = length(d);
+                float fall = clamp(1.0 - dist / max(pointRange[i], 0.001), 0.0, 1.0);
+                light += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fall * fall;
             }
-            rgb += emission;
-            if (fogOn == 1)
-            {
-                float d = distance(viewPos, fragPosition);
-                float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                rgb = mix(rgb, fogColor, f);
-            }
-            finalColor = vec4(rgb, base.a);
+        #endif
+            vec3 rgb = mix(base.rgb * light, base.rgb, float(unlit)) + emission;
+            float f = clamp((distance(viewPos, fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * float(fogOn);
+            finalColor = vec4(mix(rgb, fogColor, f), base.a);
         }
         """;
 
