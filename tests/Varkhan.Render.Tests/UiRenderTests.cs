@@ -179,4 +179,66 @@ public class UiRenderTests
             }
         }
     }
+
+    /// <summary>
+    /// A label keeps what it was drawn with from frame to frame; whatever changes about it (its words, size,
+    /// box, outline, the digits of the language) must show at once. The label changed step by step on the
+    /// left must look exactly like a label made afresh with the same settings 400 pixels to its right.
+    /// </summary>
+    [RenderFact]
+    public void A_label_changed_between_frames_looks_like_one_made_afresh()
+    {
+        Transform? canvasT = null;
+        Text? warm = null;
+        using var s = RenderSession.Start(new SceneGame(w =>
+        {
+            var canvas = new GameObject(w, "Canvas");
+            canvas.AddComponent<Canvas>();
+            canvasT = canvas.transform;
+            Box(w, "Ground", canvas.transform, 0, 0, 1920, 1080, Theme.SlateDark);
+            warm = Label(w, canvas.transform, "Warm", 150, t => t.text = "Gold 100");
+        }), 1280, 720);
+        s.RunFrames(2);
+        var steps = new (string What, Action<Text> Change)[]
+        {
+            ("words", t => t.text = "Gold 1000"),
+            ("same words, new string", t => t.text = string.Concat("Gold ", "1000")),
+            ("font size", t => t.fontSize = 52),
+            ("box (best fit shrinks it)", t => t.rectTransform.sizeDelta = new Vector2(150, 60)),
+            ("outline", t => t.outline = true),
+            ("scale", t => t.rectTransform.scale = new Vector2(1.2f, 1.2f)),
+            ("words again", t => t.text = "Level 12 of 20"),
+            ("digits (Eastern Arabic for the language)", _ => { }),
+        };
+        var applied = new List<Action<Text>> { t => t.text = "Gold 100" };
+        int n = 0;
+        foreach (var (what, change) in steps)
+        {
+            change(warm!);
+            applied.Add(change);
+            var fresh = Label(s.World, canvasT!, "Fresh" + n++, 750, t => { foreach (var a in applied) a(t); });
+            if (what.StartsWith("digits", StringComparison.Ordinal)) s.World.Ui.easternArabicDigits = true;
+            s.RunFrames(1);
+            using var img = ImageFile.Load(s.Screenshot(Path.Combine(Path.GetTempPath(), "varkhan-label-memo.png")));
+            int differ = 0;
+            for (int y = 40; y < 260; y++)
+                for (int x = 40; x < 400; x++)
+                    if (img.GetPixel(x, y) != img.GetPixel(x + 400, y)) differ++;
+            Assert.True(differ == 0, $"after changing its {what} the label differs from a fresh one in {differ} pixels");
+            Component.Destroy(fresh.gameObject);
+        }
+    }
+
+    private static Text Label(World w, Transform parent, string name, float x, Action<Text> setUp)
+    {
+        var go = new GameObject(w, name);
+        go.transform.SetParent(parent, false);
+        go.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(x, 150), new Vector2(240, 120));
+        return go.AddComponent<Text>(t =>
+        {
+            t.fontSize = 40;
+            t.color = Theme.TextLight;
+            setUp(t);
+        });
+    }
 }
