@@ -31,7 +31,11 @@ public sealed class RaylibRenderer : IRenderer
     {
         this.log = log;
         ui = new UiDrawer(text, textCache, new Theme(log));
+        viewLookup = v => viewTargets.TryGetValue(v, out var t) ? t.Texture : null;
     }
+
+    /// <summary>Finds a preview's picture for the UI (made once: a lambda per frame would be an allocation per frame).</summary>
+    private readonly Func<RenderView, Texture2D?> viewLookup;
 
     private readonly System.Diagnostics.Stopwatch clock = new();
 
@@ -149,7 +153,7 @@ public sealed class RaylibRenderer : IRenderer
         stats.DrawCallsPost = postEffects?.Passes ?? 0;
         stats.Post += Mark();
         double tPost = clock.Elapsed.TotalMilliseconds;
-        ui.Draw(world, height, v => viewTargets.TryGetValue(v, out var t) ? t.Texture : null);
+        ui.Draw(world, height, viewLookup);
         stats.DrawCallsUi = ui.DrawCalls;
         stats.Ui = Mark();
         double tUi = clock.Elapsed.TotalMilliseconds;
