@@ -143,7 +143,11 @@ public sealed class RaylibRenderer : IRenderer
         else if (picture is { } pic)
         {
             ClearBackground(Raylib_cs.Color.Black);
+            // Pixel for pixel (no shake, no smoothing of edges, which reads between texels), the copy needs no filtering.
+            bool point = !quality.AntiAliasing && shake == Vector2.Zero;
+            if (point) SetTextureFilter(pic, TextureFilter.Point);
             post.Final(pic, new Rectangle(shake.X, shake.Y, width, height), quality.AntiAliasing, glow);
+            if (point) SetTextureFilter(pic, TextureFilter.Bilinear);
         }
         else ClearBackground((settings.drawSky ? settings.skyHorizon : Theme.SlateDark).ToRl());
         // The picture's pixels are filled by the GPU while the UI is built here.
