@@ -26,7 +26,7 @@ public sealed class FrameStats
 
 /// <summary>
 /// Hands the GPU what it was given so far (<see cref="Flush"/>), or waits until it is done with it
-/// (<see cref="Finish"/>, for profiling only).
+/// (<see cref="Finish"/>, for profiling only); and the one framebuffer copy raylib does not filter.
 /// </summary>
 internal static partial class GpuWait
 {
@@ -37,6 +37,24 @@ internal static partial class GpuWait
     private static partial void glFlush();
 
     private static bool broken;
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindFramebuffer")]
+    private static partial void glBindFramebuffer(int target, uint framebuffer);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBlitFramebuffer")]
+    private static partial void glBlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask, int filter);
+
+    private const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlColorBufferBit = 0x4000, GlLinear = 0x2601;
+
+    /// <summary>Copies the colour of one framebuffer into another of a different size, filtered; the source stays bound.</summary>
+    public static void BlitLinear(uint source, int sourceWidth, int sourceHeight, uint target, int targetWidth, int targetHeight)
+    {
+        glBindFramebuffer(GlReadFramebuffer, source);
+        glBindFramebuffer(GlDrawFramebuffer, target);
+        glBlitFramebuffer(0, 0, sourceWidth, sourceHeight, 0, 0, targetWidth, targetHeight, GlColorBufferBit, GlLinear);
+        glBindFramebuffer(GlReadFramebuffer, source);
+        glBindFramebuffer(GlDrawFramebuffer, source);
+    }
 
     /// <summary>
     /// Starts the pixel work queued so far without waiting for it. A software renderer only rasterises

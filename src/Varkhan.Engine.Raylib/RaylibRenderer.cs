@@ -108,9 +108,10 @@ public sealed class RaylibRenderer : IRenderer
         var settings = world.Scenes.ActiveScene.Render;
         var quality = world.Quality;
         var shake = offscreen ? Vector2.Zero : Shake;
-        // Without shadows (they are kept in the picture's alpha), anti-aliasing, bloom or a shake, the scene
-        // is drawn straight into the frame: no scene texture and no full-screen copy to pay for.
-        bool direct = cam != null && !quality.Shadows && !quality.AntiAliasing && !quality.bloom && shake == Vector2.Zero;
+        // Without shadows (they are kept in the picture's alpha), anti-aliasing or a shake, the scene is drawn
+        // straight into the frame: no scene texture and no full-screen copy to pay for. Bloom then takes its
+        // glow from a quarter-size copy of the frame and adds it on top.
+        bool direct = cam != null && !quality.Shadows && !quality.AntiAliasing && shake == Vector2.Zero;
         Texture2D? picture = null, glow = null;
         if (postEffects != null) postEffects.Passes = 0;
         if (cam != null) scene.Profile = Profile;
@@ -139,6 +140,14 @@ public sealed class RaylibRenderer : IRenderer
             scene.Draw(world, cam!, width, height, clearToSky: true);
             stats.Scene3D = Mark() - scene.ShadowMilliseconds;
             stats.Shadows = scene.ShadowMilliseconds;
+            if (quality.bloom)
+            {
+                var quarter = post.Quarter(offscreen ? frameTarget.Id : 0u, width, height);
+                var g = post.Bloom(quarter, width, height);
+                // The glow's passes drew into their own targets: back to the frame.
+                if (offscreen) BeginTextureMode(frameTarget);
+                post.AddGlow(g, width, height);
+            }
         }
         else if (picture is { } pic)
         {

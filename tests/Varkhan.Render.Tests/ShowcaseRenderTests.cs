@@ -25,19 +25,22 @@ public class ShowcaseRenderTests
         Shot(s, "showcase-1920x1080-quality5-bloom");
     }
 
-    [RenderFact]
-    public void Bloom_adds_a_glow_around_bright_objects_that_is_absent_when_switched_off()
+    /// <summary>At quality 5 the glow goes through the scene texture; at quality 0 it comes from a copy of the frame.</summary>
+    [RenderTheory]
+    [InlineData(5)]
+    [InlineData(0)]
+    public void Bloom_adds_a_glow_around_bright_objects_that_is_absent_when_switched_off(int quality)
     {
         string off, on;
-        using (var s = RenderSession.Start(new ShowcaseGame { Quality = 5, Bloom = false, WithUi = false }, 1280, 720))
+        using (var s = RenderSession.Start(new ShowcaseGame { Quality = quality, Bloom = false, WithUi = false }, 1280, 720))
         {
             s.RunFrames(5);
-            off = Shot(s, "scene-1280x720-quality5");
+            off = Shot(s, $"scene-1280x720-quality{quality}");
         }
-        using (var s = RenderSession.Start(new ShowcaseGame { Quality = 5, Bloom = true, WithUi = false }, 1280, 720))
+        using (var s = RenderSession.Start(new ShowcaseGame { Quality = quality, Bloom = true, WithUi = false }, 1280, 720))
         {
             s.RunFrames(5);
-            on = Shot(s, "scene-1280x720-quality5-bloom");
+            on = Shot(s, $"scene-1280x720-quality{quality}-bloom");
         }
         // Beside the middle orb, the glow lifts the brightness of pixels that are plain scene without it.
         Assert.True(Pixels.Brightness(on, 640, 392, 26) > Pixels.Brightness(off, 640, 392, 26) + 0.02f);

@@ -7,6 +7,8 @@ namespace Varkhan.Engine.Raylib;
 /// Passes over the 3D picture: bloom's glow (a bright pass straight down to a quarter of the resolution,
 /// blurred across on the way, then down) when the bloom switch is on, then one full-screen pass that puts the
 /// picture into the frame: FXAA at the best quality level, the shadows' shade, the glow added on top. A
+/// picture drawn straight into the frame takes its glow from a filtered quarter-size copy of the frame
+/// (<see cref="Quarter"/>) and gets it added on top (<see cref="AddGlow"/>). A
 /// glow is soft by nature, so the small target costs little to look at and a fraction of the pixel work;
 /// on a software renderer the full-screen passes are what post effects cost, so there is only one.
 /// Previews smooth and glow in their own texture (<see cref="AntiAlias"/>, <see cref="Bloom"/>).
@@ -17,7 +19,7 @@ internal sealed class PostEffects : IDisposable
     private readonly Shader[] finals = new Shader[4];
     private readonly int[] locFinalTexel = new int[4], locGlow = new int[4];
     private readonly int locThreshold, locBrightDirection, locDirection, locTexel;
-    private RenderTexture2D lowA, lowB, aa;
+    private RenderTexture2D lowA, lowB, quarter, aa;
     private int w, h;
 
     public PostEffects(Log log)
@@ -67,13 +69,14 @@ internal sealed class PostEffects : IDisposable
     private void Ensure(int width, int height)
     {
         if (width == w && height == h) return;
-        if (w > 0) { UnloadRenderTexture(lowA); UnloadRenderTexture(lowB); UnloadRenderTexture(aa); }
+        if (w > 0) { UnloadRenderTexture(lowA); UnloadRenderTexture(lowB); UnloadRenderTexture(quarter); UnloadRenderTexture(aa); }
         w = width;
         h = height;
         lowA = LoadRenderTexture(Math.Max(1, w / 4), Math.Max(1, h / 4));
         lowB = LoadRenderTexture(Math.Max(1, w / 4), Math.Max(1, h / 4));
+        quarter = LoadRenderTexture(Math.Max(1, w / 4), Math.Max(1, h / 4));
         aa = LoadRenderTexture(w, h);
-        foreach (var t in new[] { lowA, lowB, aa }) SetTextureFilter(t.Texture, TextureFilter.Bilinear);
+        foreach (var t in new[] { lowA, lowB, quarter, aa }) SetTextureFilter(t.Texture, TextureFilter.Bilinear);
     }
 
     /// <summary>Draws the source texture flipped upright into the current target.</summary>
@@ -119,9 +122,31 @@ internal sealed class PostEffects : IDisposable
         return lowB.Texture;
     }
 
+    /// <summary>
+    /// A quarter-size copy of what the framebuffer <paramref name="sourceFbo"/> (0: the window) holds now,
+    /// filtered down on the GPU: the source of the glow when the scene was drawn straight into the frame.
+    /// </summary>
+    public Texture2D Quarter(uint sourceFbo, int width, int height)
+    {
+        Ensure(width, height);
+        Rlgl.DrawRenderBatchActive();
+        GpuWait.BlitLinear(sourceFbo, width, height, quarter.Id, quarter.Texture.Width, quarter.Texture.Height);
+        Passes++;
+        return quarter.Texture;
+    }
+
+    /// <summary>Adds the glow over the whole of the current target.</summary>
+    public void AddGlow(Texture2D glow, int width, int height)
+    {
+        BeginBlendMode(BlendMode.Additive);
+        Blit(glow, width, height);
+        EndBlendMode();
+        Passes++;
+    }
+
     public void Dispose()
     {
-        if (w > 0) { UnloadRenderTexture(lowA); UnloadRenderTexture(lowB); UnloadRenderTexture(aa); }
+        if (w > 0) { UnloadRenderTexture(lowA); UnloadRenderTexture(lowB); UnloadRenderTexture(quarter); UnloadRenderTexture(aa); }
         UnloadShader(bright);
         UnloadShader(blur);
         UnloadShader(fxaa);
