@@ -44,7 +44,7 @@ internal sealed unsafe partial class SceneDrawer
                         group = (r.mesh, spareSilhouettes.Count > 0 ? spareSilhouettes.Pop() : new List<Matrix4x4>());
                         silhouettes[r.mesh.id] = group;
                     }
-                    group.Models.Add(Matrix4x4.Transpose(model * flatten));
+                    group.Models.Add(model * flatten);
                 }
             }
             else
@@ -99,32 +99,37 @@ internal sealed unsafe partial class SceneDrawer
     private readonly Dictionary<int, (Varkhan.Engine.Mesh Mesh, List<Matrix4x4> Models)> silhouettes = new();
     private readonly Stack<List<Matrix4x4>> spareSilhouettes = new();
 
+    private readonly SilhouetteBatch silhouetteBatch = new();
+
     /// <summary>
-    /// The squashed parts near the camera, one instanced draw per mesh: a crowd's fighters share their
-    /// limbs, so two hundred silhouettes are a few dozen draws rather than thousands.
+    /// The squashed parts near the camera: one instanced draw per mesh a crowd shares (two hundred
+    /// fighters' limbs are a few dozen draws), everything else squashed here and sent as one mesh.
     /// </summary>
     private void DrawSilhouettes()
     {
+        silhouetteBatch.Clear();
         foreach (var (mesh, models) in silhouettes.Values)
         {
             if (models.Count >= InstancingThreshold && meshes.TryGetInstanced(mesh, out var copy))
             {
                 if (instanceScratch.Length < models.Count) instanceScratch = new Matrix4x4[Math.Max(models.Count, instanceScratch.Length * 2)];
-                models.CopyTo(instanceScratch);
+                for (int i = 0; i < models.Count; i++) instanceScratch[i] = Matrix4x4.Transpose(models[i]);
                 DrawMeshInstanced(copy, blobMaterial, instanceScratch, models.Count);
                 DrawCalls++;
                 TrianglesThisFrame += copy.TriangleCount * models.Count;
             }
-            else if (meshes.TryGet(mesh, out var gpu))
+            else
             {
-                foreach (var m in models) DrawMesh(gpu, shadowMaterial, m);
-                DrawCalls += models.Count;
-                TrianglesThisFrame += gpu.TriangleCount * models.Count;
+                foreach (var m in models) silhouetteBatch.Add(mesh, m);
             }
             models.Clear();
             spareSilhouettes.Push(models);
         }
         silhouettes.Clear();
+        if (silhouetteBatch.Triangles == 0) return;
+        silhouetteBatch.Draw(shadowMaterial);
+        DrawCalls++;
+        TrianglesThisFrame += silhouetteBatch.Triangles;
     }
 
     private const int GlFuncAdd = 0x8006;

@@ -377,6 +377,7 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        silhouetteBatch.Dispose();
         UnloadMesh(blob);
         litPlain.Dispose();
         litInstancedPlain.Dispose();
