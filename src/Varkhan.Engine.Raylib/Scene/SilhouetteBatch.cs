@@ -28,13 +28,16 @@ internal sealed unsafe class SilhouetteBatch : IDisposable
         var v = mesh.vertices;
         var t = mesh.triangles;
         var colors = mesh.colors;
-        int n = t.Length - t.Length % 3;
-        foreach (int k in t)
-            if ((uint)k >= (uint)v.Length) return; // a broken mesh is not drawn at all (the cache says so once)
+        int n = t.Length - t.Length % 3, start = count;
         Grow(count + n);
         for (int i = 0; i < n; i++)
         {
             int k = t[i];
+            if ((uint)k >= (uint)v.Length)
+            {
+                count = start; // a broken mesh is not drawn at all (the cache says so once)
+                return;
+            }
             var p = Vector3.Transform(v[k], world);
             int at = count * 3;
             positions[at] = p.X;
